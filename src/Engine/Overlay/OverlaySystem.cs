@@ -1,0 +1,132 @@
+using System.Numerics;
+using Bonk.Engine.Core;
+using Bonk.Engine.Input;
+using Bonk.Engine.Rendering;
+
+namespace Bonk.Engine.Overlay;
+
+/// <summary>
+/// Lays out every canvas each frame, routes the touch to the top-most button or input blocker, and
+/// lists what the host draws. Later siblings draw over earlier ones; canvases draw by sort order.
+/// </summary>
+public sealed class OverlaySystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<OverlayCommand> _commands = [];
+    private readonly List<(UIRect Rect, UIButton? Button)> _hitTargets = [];
+    private UIButton? _pressed;
+
+    /// <summary>True while the current touch started over a button or an input blocker.</summary>
+    public bool TouchOnOverlay { get; private set; }
+
+    public IReadOnlyList<OverlayCommand> Commands => _commands;
+
+    internal void Register(Canvas canvas) => _canvases.Add(canvas);
+
+    /// <summary>Lays out, then handles this frame's touch.</summary>
+    internal void Update(Screen screen, InputState input)
+    {
+        Layout(screen);
+        HandleTouch(input);
+    }
+
+    /// <summary>Computes every rectangle and the draw list.</summary>
+    public void Layout(Screen screen)
+    {
+        _canvases.RemoveAll(static c => c.IsDestroyed);
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        _commands.Clear();
+        _hitTargets.Clear();
+        foreach (var canvas in _canvases)
+        {
+            var node = canvas.Node;
+            if (!canvas.Enabled || !node.ActiveInHierarchy || node.Scene is not { IsLoaded: true }) continue;
+            var scale = canvas.ScaleFor(screen.Width, screen.Height);
+            var root = new PixelRect(0, 0, screen.Width, screen.Height);
+            var rootRect = node.GetComponent<UIRect>();
+            if (rootRect is not null)
+            {
+                rootRect.ScreenRect = root;
+                rootRect.PixelScale = scale;
+            }
+            Emit(node, root, scale);
+            foreach (var child in node.Children) LayoutNode(child, root, scale);
+        }
+    }
+
+    private void LayoutNode(Node node, PixelRect parent, float parentScale)
+    {
+        if (!node.ActiveSelf) return;
+        var rect = node.GetComponent<UIRect>();
+        var box = parent;
+        var scale = parentScale;
+        if (rect is not null)
+        {
+            var ls = node.LocalScale;
+            var amin = new Vector2(parent.X + rect.AnchorMin.X * parent.Width, parent.Y + rect.AnchorMin.Y * parent.Height);
+            var amax = new Vector2(parent.X + rect.AnchorMax.X * parent.Width, parent.Y + rect.AnchorMax.Y * parent.Height);
+            var size = (amax - amin) + rect.SizeDelta * parentScale;
+            var pivotPos = amin + (amax - amin) * rect.Pivot + rect.AnchoredPosition * parentScale;
+            size = new Vector2(size.X * ls.X, size.Y * ls.Y);
+            var min = pivotPos - size * rect.Pivot;
+            box = new PixelRect(min.X, min.Y, size.X, size.Y);
+            scale = parentScale * ls.X;
+            rect.ScreenRect = box;
+            rect.PixelScale = scale;
+        }
+        Emit(node, box, scale);
+        foreach (var child in node.Children) LayoutNode(child, box, scale);
+    }
+
+    private void Emit(Node node, PixelRect box, float scale)
+    {
+        var image = node.GetComponent<UIImage>();
+        if (image is { Enabled: true } && image.Color.A > 0.001f)
+        {
+            _commands.Add(new OverlayCommand(OverlayCommandKind.Shape, box, image.Color, image.Shape,
+                image.CornerRadius * scale, image.Method, Math.Clamp(image.FillAmount, 0f, 1f), image.Sprite));
+        }
+        var text = node.GetComponent<UIText>();
+        if (text is { Enabled: true } && text.Text.Length > 0)
+        {
+            _commands.Add(new OverlayCommand(OverlayCommandKind.Text, box, text.Color, Text: text.Text,
+                FontSize: text.FontSize * scale, Align: text.Align, Outline: text.Outline));
+        }
+        var button = node.GetComponent<UIButton>();
+        var uiRect = node.GetComponent<UIRect>();
+        if (uiRect is not null && (button is not null || image is { BlocksInput: true }))
+            _hitTargets.Add((uiRect, button));
+    }
+
+    private void HandleTouch(InputState input)
+    {
+        if (input.TouchPressed)
+        {
+            var hit = HitTest(input.TouchPosition);
+            TouchOnOverlay = hit.HasValue;
+            _pressed = hit?.Button is { Interactable: true } b ? b : null;
+            if (_pressed is not null) _pressed.IsPressed = true;
+        }
+        if (input.TouchReleased)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            if (pressed is not null)
+            {
+                pressed.IsPressed = false;
+                var hit = HitTest(input.TouchPosition);
+                if (hit?.Button == pressed && !pressed.IsDestroyed && pressed.Node.ActiveInHierarchy) pressed.Click();
+            }
+        }
+        if (!input.TouchHeld && !input.TouchReleased) TouchOnOverlay = false;
+    }
+
+    private (UIRect Rect, UIButton? Button)? HitTest(Vector2 point)
+    {
+        for (var i = _hitTargets.Count - 1; i >= 0; i--)
+        {
+            if (_hitTargets[i].Rect.ScreenRect.Contains(point)) return _hitTargets[i];
+        }
+        return null;
+    }
+}

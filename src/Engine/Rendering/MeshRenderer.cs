@@ -1,0 +1,21 @@
+using Bonk.Engine.Core;
+
+namespace Bonk.Engine.Rendering;
+
+/// <summary>Draws a mesh at its node with a material. Hidden with its node.</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshRenderer() { }
+
+    public MeshRenderer(Mesh mesh, Material material)
+    {
+        Mesh = mesh;
+        Material = material;
+    }
+
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    public bool Enabled { get; set; } = true;
+}

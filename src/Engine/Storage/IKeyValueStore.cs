@@ -1,0 +1,25 @@
+namespace Bonk.Engine.Storage;
+
+/// <summary>
+/// The persistent store of the player's progress: keys holding an integer or a text. Every write is
+/// durable once the call returns; <see cref="RunBatch"/> makes a group of writes one all-or-nothing step.
+/// </summary>
+public interface IKeyValueStore : IDisposable
+{
+    bool HasKey(string key);
+
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetString(string key, string value);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Runs the writes of <paramref name="writes"/> as one transaction.</summary>
+    void RunBatch(Action writes);
+}

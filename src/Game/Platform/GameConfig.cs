@@ -1,0 +1,20 @@
+namespace Platform;
+
+/// <summary>
+/// Service identifiers that belong to configuration rather than code. The environment can replace
+/// each (BONK_ANALYTICS_KEY, BONK_PACKAGE_NAME, BONK_POLICY_URL); the defaults are this build's own.
+/// </summary>
+public static class GameConfig
+{
+    public static string AnalyticsKey { get; set; } = FromEnvironment("BONK_ANALYTICS_KEY", "00000000000000000000000000000000");
+
+    public static string PackageName { get; set; } = FromEnvironment("BONK_PACKAGE_NAME", "studio.bonk.arena");
+
+    public static string PolicyUrl { get; set; } = FromEnvironment("BONK_POLICY_URL", "https://bonk-arena.example/privacy");
+
+    private static string FromEnvironment(string name, string fallback)
+    {
+        var value = Environment.GetEnvironmentVariable(name);
+        return string.IsNullOrWhiteSpace(value) ? fallback : value.Trim();
+    }
+}
