@@ -1,0 +1,12 @@
+using Bonk.Engine;
+
+namespace Bonk.Game.Content;
+
+/// <summary>Registers every packaged resource of the game with the world: texts, templates, scenes.</summary>
+public static class ContentCatalog
+{
+    public static void RegisterAll(World world)
+    {
+        TextContent.Register(world);
+    }
+}
