@@ -1,0 +1,20 @@
+namespace FSM;
+
+/// <summary>The states of the application's flow.</summary>
+public enum eFSM_STATE
+{
+    eFSM_STATE_NONE = 0,
+    eFSM_STATE_SPLASH = 1,
+    eFSM_STATE_INITALIZE = 2,
+    eFSM_STATE_OUTGAME_MENU = 3,
+    eFSM_STATE_OUTGAME_ABILITY_UP = 4,
+    eFSM_STATE_OUTGAME_SKIN_GACHA = 5,
+    eFSM_STATE_OUTGAME_MISSON_REWARD = 6,
+    eFSM_STATE_INGAME_INIT = 7,
+    eFSM_STATE_INGAME_ENTER = 8,
+    eFSM_STATE_INGAME_REDAY = 9,
+    eFSM_STATE_INGAME_PLAY = 10,
+    eFSM_STATE_INGAME_RETRY = 11,
+    eFSM_STATE_INGAME_RESULT = 12,
+    eFSM_STATE_INGAME_END = 13,
+}

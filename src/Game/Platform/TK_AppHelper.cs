@@ -1,0 +1,45 @@
+using Util;
+
+namespace Platform;
+
+/// <summary>
+/// The platform services facade: advertising, analytics, consent and vibration are reached through it.
+/// It reports ready once its scene object has started.
+/// </summary>
+public sealed class TK_AppHelper : MonoBase
+{
+    private static TK_AppHelper? _instance;
+    private bool m_bStarted;
+    private DelegateCallback? m_InitCallback;
+
+    /// <summary>The facade of the running main scene, or null before it exists.</summary>
+    public static TK_AppHelper? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    protected override void OnAttached()
+    {
+        base.OnAttached();
+        _instance = this;
+    }
+
+    protected override void Start()
+    {
+        m_bStarted = true;
+        var callback = m_InitCallback;
+        m_InitCallback = null;
+        callback?.Invoke();
+    }
+
+    /// <summary>Runs <paramref name="callback"/> once the facade has started (at once if it already has).</summary>
+    public void InitHelper(int devMode, DelegateCallback callback)
+    {
+        _ = devMode;
+        if (m_bStarted) callback();
+        else m_InitCallback += callback;
+    }
+
+    public bool GetStarted() => m_bStarted;
+
+    public void LoadSDK() { }
+
+    public void Firebase_Init(DelegateCallback? callback) => callback?.Invoke();
+}

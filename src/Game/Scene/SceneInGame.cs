@@ -1,0 +1,108 @@
+using Bonk.Engine;
+using Bonk.Engine.Core;
+using FSM;
+using GameDefine;
+using Metrics;
+using Platform;
+using RULE;
+using Sector;
+using Sound;
+using UI;
+using User;
+
+namespace Scene;
+
+/// <summary>
+/// The main scene script: starts the application, ticks the flow every frame and handles the back key.
+/// Everybody reaches the scene's controllers through its accessors.
+/// </summary>
+public sealed class SceneInGame : SceneBase
+{
+    public UISplash? m_UISplash;
+    public CheatController? m_CheatController;
+    public UIController? m_UIController;
+    public GameController? m_GameController;
+    public CameraController? m_CameraController;
+    public SectorController? m_SectorController;
+    public Node? m_PoolingObjectRoot;
+    public Node? m_PopupObjectRoot;
+    public Node? m_MapRoot;
+    public EditAdsController? m_EditAdsController;
+    public SoundController? m_SoundController;
+    public UILoadingController? m_UILoadingController;
+    public TK_AppHelper? m_AppHelper;
+    private eFSM_STATE m_eState;
+    private bool m_bEscape;
+
+    protected override void Start()
+    {
+        SceneManager.Instance.SetScene(this);
+        RuleManager.Instance.Inialize();
+        m_UISplash?.SetActive(true);
+        m_UILoadingController?.SetActive(false);
+
+        var config = World.Resources.LoadObject<TKR_ScriptableObject>("TKR_SriptableObject");
+        if (config is not null) Define.BUILD_DEBUG = config.DebugFlag;
+        m_CheatController?.SetActive(Define.BUILD_DEBUG);
+
+        World.Time.TargetFrameRate = 60;
+        MetricsManager.Instance.Inialize();
+        HistoryWrite.Instance.SetVersion(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Ver.{0}", World.App.Version));
+        m_AppHelper?.InitHelper(1, OnAppHelperReady);
+    }
+
+    private void OnAppHelperReady()
+    {
+        HistoryWrite.Instance.SetSDKLoad(true);
+        m_AppHelper?.LoadSDK();
+        m_AppHelper?.Firebase_Init(null);
+        MetricsManager.Instance.MetricsAppHelperComplete();
+    }
+
+    protected override void Update()
+    {
+        FSMManager.Instance.Update();
+        m_eState = FSMManager.Instance.GetState();
+        UpdateBackKey();
+    }
+
+    private void UpdateBackKey()
+    {
+        var held = World.Input.BackHeld;
+        if (!held)
+        {
+            m_bEscape = false;
+            return;
+        }
+        if (m_bEscape) return;
+        m_bEscape = true;
+    }
+
+    public eFSM_STATE GetFlowState() => m_eState;
+
+    public void UpdateNickName() => m_UIController?.UpdateNickName();
+
+    public UISplash? GetUISplash() => m_UISplash;
+
+    public CheatController? GetCheatController() => m_CheatController;
+
+    public UIController? GetUIController() => m_UIController;
+
+    public GameController? GetGameController() => m_GameController;
+
+    public CameraController? GetCameraController() => m_CameraController;
+
+    public SectorController? GetSectorController() => m_SectorController;
+
+    public Node? GetPoolingRoot() => m_PoolingObjectRoot;
+
+    public Node? GetPopupRoot() => m_PopupObjectRoot;
+
+    public Node? GetMapRoot() => m_MapRoot;
+
+    public EditAdsController? GetEditAdsController() => m_EditAdsController;
+
+    public SoundController? GetSoundController() => m_SoundController;
+
+    public UILoadingController? GetUILoadingController() => m_UILoadingController;
+}

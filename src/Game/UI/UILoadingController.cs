@@ -1,0 +1,8 @@
+using Util;
+
+namespace UI;
+
+/// <summary>The full-screen cover shown while a match's arena loads.</summary>
+public sealed class UILoadingController : MonoBase
+{
+}
