@@ -32,7 +32,8 @@ internal static class StoreFileOpener
     public static SqliteConnection Open(string path, IClock clock)
     {
         SqliteConnection? connection = null;
-        string problem;
+        string? problem = ForeignHeader(path);
+        if (problem is not null) return Recover(path, clock, problem);
         try
         {
             connection = Connect(path);
@@ -54,9 +55,13 @@ internal static class StoreFileOpener
             throw e as StoreUnavailableException ?? new StoreUnavailableException($"Cannot open the save file {path}: {e.Message}", e);
         }
         connection?.Dispose();
+        return Recover(path, clock, problem);
+    }
 
+    private static SqliteConnection Recover(string path, IClock clock, string problem)
+    {
         var aside = SetAside(path, clock, problem);
-        Log.Warn($"The save file {path} could not be read ({problem}). It was kept as {aside} and the game starts with fresh progress.");
+        Log.Warn($"The save file {path} could not be read ({problem.TrimEnd('.')}). It was kept as {aside} and the game starts with fresh progress.");
         return OpenFresh(path);
     }
 
@@ -80,6 +85,28 @@ internal static class StoreFileOpener
         {
             connection?.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Looks at the file's first bytes before SQLite opens it: SQLite would replay or delete a log
+    /// left beside a file that is not a database, and the set-aside copy should be as it was found.
+    /// </summary>
+    private static string? ForeignHeader(string path)
+    {
+        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (file.Length == 0) return null;
+            Span<byte> head = stackalloc byte[16];
+            var read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            return head[..read].SequenceEqual(magic) ? null : "it is not a database";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 
