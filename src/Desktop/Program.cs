@@ -1,6 +1,61 @@
+using Bonk.Engine.Diagnostics;
+using Bonk.Engine.Storage;
+using Bonk.Game;
+
 namespace Bonk.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public const string DataFolderName = "bonk-arena";
+
+    public static int Main(string[] args)
+    {
+        Log.Sink = entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("No display found: set DISPLAY (or run under xvfb-run) to open the game window.");
+            return 3;
+        }
+
+        string folder;
+        SqliteKeyValueStore store;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir, DataFolderName);
+            store = SqliteKeyValueStore.Open(folder);
+        }
+        catch (StoreUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 4;
+        }
+
+        using (store)
+        {
+            var app = new DesktopApplicationServices(folder);
+            var host = new DesktopHost(options, store, app);
+            var bootOptions = new GameBoot.Options { Debug = options.Debug, StartScene = options.Gallery is null ? null : "Gallery" };
+            if (options.Gallery is not null)
+            {
+                options.Frames ??= 90;
+                options.Screenshot = options.Gallery;
+            }
+            return host.Run(world => GameBoot.Boot(world, bootOptions));
+        }
+    }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

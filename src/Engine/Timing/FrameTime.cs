@@ -15,7 +15,7 @@ public sealed class FrameTime
     public double Time { get; private set; }
 
     /// <summary>Wall-clock seconds since the host started; equal to <see cref="Time"/> in the headless host.</summary>
-    public double RealtimeSinceStartup { get; internal set; }
+    public double RealtimeSinceStartup { get; set; }
 
     public long FrameCount { get; private set; }
 

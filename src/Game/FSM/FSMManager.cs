@@ -12,6 +12,9 @@ public sealed class FSMManager : Singleton<FSMManager>
     private eFSM_STATE m_eState = eFSM_STATE.eFSM_STATE_NONE;
     private OnStateChangeCallback? m_StateEndCallback;
 
+    /// <summary>Raised after each new state has been entered; lets tests record the flow.</summary>
+    internal event Action<eFSM_STATE>? StateEntered;
+
     public void Inialize() { }
 
     /// <summary>Exits the current state, makes and enters the new one, all within the caller.</summary>
@@ -26,6 +29,7 @@ public sealed class FSMManager : Singleton<FSMManager>
         m_eState = state;
         m_StateEndCallback = callback;
         m_CurrentState?.StateEnter();
+        StateEntered?.Invoke(state);
     }
 
     public void Update()

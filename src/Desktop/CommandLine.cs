@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace Bonk.Desktop;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; set; }
+
+    public int? Seed { get; set; }
+
+    public int Width { get; set; } = 1280;
+
+    public int Height { get; set; } = 720;
+
+    public int? Frames { get; set; }
+
+    public string? Screenshot { get; set; }
+
+    public string? Gallery { get; set; }
+
+    public bool Debug { get; set; }
+
+    public bool Msaa { get; set; }
+
+    public bool Help { get; set; }
+}
+
+/// <summary>Reads the command line; unknown or malformed options are reported, never guessed.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Bonk Arena - a 3D arena battle game.
+
+        Usage: BonkArena [options]
+
+          --data-dir DIR      keep the saved progress in DIR (default: $XDG_DATA_HOME/bonk-arena
+                              or ~/.local/share/bonk-arena)
+          --seed N            seed the random generator (repeatable runs)
+          --windowed WxH      window size in pixels, for example 1280x720 or 720x1280
+          --frames N          run N frames, then quit (smoke tests, benchmarks)
+          --screenshot FILE   save the last frame as a PNG file
+          --gallery FILE      developer view: render every fighter, weapon and shell into FILE and quit
+          --msaa              4x multisample anti-aliasing (slower on software renderers)
+          --debug             debug build switches (test keys, debug panel)
+          --help              show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on a bad option returns null with a message.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count) throw new FormatException($"{arg} needs a value.");
+                return args[++i];
+            }
+            try
+            {
+                switch (arg)
+                {
+                    case "--data-dir": o.DataDir = Next(); break;
+                    case "--seed": o.Seed = ParseInt(arg, Next(), int.MinValue); break;
+                    case "--windowed": (o.Width, o.Height) = ParseSize(Next()); break;
+                    case "--frames": o.Frames = ParseInt(arg, Next(), 1); break;
+                    case "--screenshot": o.Screenshot = Next(); break;
+                    case "--gallery": o.Gallery = Next(); break;
+                    case "--debug": o.Debug = true; break;
+                    case "--msaa": o.Msaa = true; break;
+                    case "--help" or "-h": o.Help = true; break;
+                    default: throw new FormatException($"Unknown option '{arg}'.");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message + " Run with --help to see the options.";
+                return null;
+            }
+        }
+        return o;
+    }
+
+    private static int ParseInt(string option, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min)
+            throw new FormatException($"{option} takes a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not '{text}'.");
+        return v;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= 320 && h >= 320 && w <= 7680 && h <= 7680)
+            return (w, h);
+        throw new FormatException($"--windowed takes WIDTHxHEIGHT between 320 and 7680, for example 1280x720, not '{text}'.");
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Bonk.Desktop.Rendering;
+using Bonk.Engine;
+using Bonk.Engine.Diagnostics;
+using Bonk.Engine.Hosting;
+using Bonk.Engine.Storage;
+using Bonk.Engine.Timing;
+using Raylib_cs;
+
+namespace Bonk.Desktop;
+
+/// <summary>
+/// The window host: opens a resizable window, advances the world in fixed 1/60 s steps (catching up a
+/// few steps when drawing falls behind), draws the 3D scene and then the overlay.
+/// </summary>
+public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, DesktopApplicationServices app)
+{
+    public const string Title = "Bonk Arena";
+
+    /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
+    public int Run(Action<World> boot)
+    {
+        var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        // Escape is the game's back key, and F12 must not drop screenshots in the working folder.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 320);
+
+        GameRandom.Seed(options.Seed ?? Environment.TickCount);
+        var world = new World(new WorldServices { Store = store, Clock = new SystemClock(), Input = new RaylibInput(), App = app });
+        UpdateScreen(world);
+        using var fonts = new FontSet();
+        using var scene = new SceneRenderer();
+        var overlay = new OverlayRenderer(fonts);
+        boot(world);
+
+        var fixedFrames = options.Frames;
+        Raylib.SetTargetFPS(fixedFrames.HasValue ? 0 : 60);
+        var stepper = new FixedStepper(FrameTime.DefaultStep);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        long frames = 0;
+        while (!Raylib.WindowShouldClose() && !app.QuitRequested)
+        {
+            UpdateScreen(world);
+            var now = clock.Elapsed.TotalSeconds;
+            // A frame-counted run takes exactly one step per frame, so it repeats from a seed.
+            var steps = fixedFrames.HasValue ? 1 : stepper.Advance(now - last);
+            last = now;
+            for (var i = 0; i < steps; i++)
+            {
+                world.Step(FrameTime.DefaultStep);
+                world.Time.RealtimeSinceStartup = now;
+            }
+            world.Overlay.Layout(world.Screen);
+
+            Raylib.BeginDrawing();
+            scene.Draw(world);
+            overlay.Draw(world.Overlay);
+            frames++;
+            var lastFrame = fixedFrames.HasValue && frames >= fixedFrames.Value;
+            if (lastFrame && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing();
+            if (lastFrame) break;
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void UpdateScreen(World world)
+    {
+        world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        if (Screenshot.Save(path)) Log.Info($"Saved the screenshot to {Path.GetFullPath(path)}.");
+        else Log.Error($"Could not write the screenshot to {path}.");
+    }
+}

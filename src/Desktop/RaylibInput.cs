@@ -1,0 +1,44 @@
+using Bonk.Engine.Input;
+using Raylib_cs;
+
+namespace Bonk.Desktop;
+
+/// <summary>The mouse as the first touch and the keyboard as keys, read once per frame.</summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap = BuildKeyMap();
+    private readonly HashSet<Key> _held = [];
+    private readonly System.Text.StringBuilder _typed = new();
+
+    public void Read(InputFrame frame)
+    {
+        frame.TouchHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.TouchPosition = Raylib.GetMousePosition();
+        _held.Clear();
+        foreach (var (rl, key) in KeyMap)
+            if (Raylib.IsKeyDown(rl)) _held.Add(key);
+        frame.KeysHeld = _held;
+        _typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            _typed.Append(char.ConvertFromUtf32(c));
+        frame.TypedText = _typed.ToString();
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var list = new List<(KeyboardKey, Key)>();
+        for (var i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
+        list.Add((KeyboardKey.Escape, Key.Escape));
+        list.Add((KeyboardKey.Enter, Key.Enter));
+        list.Add((KeyboardKey.Space, Key.Space));
+        list.Add((KeyboardKey.Backspace, Key.Backspace));
+        list.Add((KeyboardKey.Left, Key.Left));
+        list.Add((KeyboardKey.Right, Key.Right));
+        list.Add((KeyboardKey.Up, Key.Up));
+        list.Add((KeyboardKey.Down, Key.Down));
+        list.Add((KeyboardKey.F1, Key.F1));
+        list.Add((KeyboardKey.F2, Key.F2));
+        list.Add((KeyboardKey.F3, Key.F3));
+        return [.. list];
+    }
+}

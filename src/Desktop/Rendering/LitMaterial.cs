@@ -1,0 +1,104 @@
+using System.Numerics;
+using Bonk.Engine.Diagnostics;
+using Bonk.Engine.Rendering;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+using Color = Bonk.Engine.Rendering.Color;
+
+namespace Bonk.Desktop.Rendering;
+
+/// <summary>
+/// The one material every mesh is drawn with: vertex colour times tint, a soft directional light and
+/// ambient. Falls back to raylib's unlit default when the shader cannot be built.
+/// </summary>
+public sealed unsafe class LitMaterial : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = fragColor * colDiffuse;
+            float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            // Wrapped light keeps the shadow side soft and toy-like.
+            vec3 lit = base.rgb * (ambient + lightColor * (0.25 + 0.75 * d));
+            finalColor = vec4(mix(lit, base.rgb, unlit), base.a);
+        }
+        """;
+
+    private Material _material;
+    private readonly Shader _shader;
+    private readonly bool _lit;
+    private readonly int _lightDirLoc, _lightColorLoc, _ambientLoc, _unlitLoc;
+    private float _lastUnlit = -1f;
+
+    public LitMaterial()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _lit = Raylib.IsShaderValid(_shader);
+        if (!_lit)
+        {
+            Log.Warn("The lighting shader could not be built on this graphics driver; drawing without light.");
+            return;
+        }
+        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
+        _lightDirLoc = Raylib.GetShaderLocation(_shader, "lightDir");
+        _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
+        _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
+        _unlitLoc = Raylib.GetShaderLocation(_shader, "unlit");
+        _material.Shader = _shader;
+    }
+
+    public Material Material => _material;
+
+    public void SetLighting(Lighting lighting)
+    {
+        if (!_lit) return;
+        var dir = Vector3.Normalize(lighting.Direction);
+        Raylib.SetShaderValue(_shader, _lightDirLoc, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightColorLoc, new Vector3(lighting.LightColor.R, lighting.LightColor.G, lighting.LightColor.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambientLoc, new Vector3(lighting.Ambient.R, lighting.Ambient.G, lighting.Ambient.B), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Prepares the tint and light switch of the next draw.</summary>
+    public void Prepare(Color tint, bool unlit)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(tint);
+        var u = unlit ? 1f : 0f;
+        if (_lit && u != _lastUnlit)
+        {
+            Raylib.SetShaderValue(_shader, _unlitLoc, u, ShaderUniformDataType.Float);
+            _lastUnlit = u;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_lit) Raylib.UnloadShader(_shader);
+    }
+}

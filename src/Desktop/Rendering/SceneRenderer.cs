@@ -1,0 +1,132 @@
+using System.Numerics;
+using Bonk.Engine;
+using Bonk.Engine.Core;
+using Bonk.Engine.Rendering;
+using Raylib_cs;
+using Camera = Bonk.Engine.Rendering.Camera;
+
+namespace Bonk.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D nodes of every loaded scene through each screen camera, in depth order: opaque meshes
+/// first, then transparent ones back to front. It only reads the scene.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshCache _meshes = new();
+    private readonly LitMaterial _material = new();
+    private readonly List<Camera> _cameras = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Depth)> _transparent = [];
+    private Camera? _current;
+    private Vector3 _cameraPosition;
+    private Vector3 _cameraForward;
+    private float _cullCos;
+
+    /// <summary>Meshes drawn in the last frame, for the debug overlay and benchmarks.</summary>
+    public int DrawCount { get; private set; }
+
+    public void Draw(World world)
+    {
+        DrawCount = 0;
+        _cameras.Clear();
+        foreach (var c in world.Cameras)
+            if (c.IsActive && !c.DrawsIntoOverlay) _cameras.Add(c);
+        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        if (_cameras.Count == 0)
+        {
+            Raylib.ClearBackground(ColorConvert.ToRaylib(new Bonk.Engine.Rendering.Color(0.1f, 0.12f, 0.2f)));
+            return;
+        }
+        _material.SetLighting(world.Lighting);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (i == 0 || camera.ClearsColor) Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor));
+            DrawThrough(world, camera);
+        }
+    }
+
+    private void DrawThrough(World world, Camera camera)
+    {
+        _current = camera;
+        _cameraPosition = camera.Node.Position;
+        _cameraForward = camera.Node.Forward;
+        // A generous cone: the diagonal half-angle of the view plus a margin.
+        var halfV = camera.FieldOfView * 0.5f * MathF.PI / 180f;
+        var halfDiag = MathF.Atan(MathF.Tan(halfV) * MathF.Sqrt(1f + world.Screen.Aspect * world.Screen.Aspect));
+        _cullCos = MathF.Cos(MathF.Min(halfDiag + 0.15f, MathF.PI * 0.49f));
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(world.Screen.Aspect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        // The game's axes are left-handed, which turns outward faces clockwise on screen.
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+
+        _transparent.Clear();
+        foreach (var scene in world.Scenes.LoadedScenes)
+            foreach (var root in scene.RootNodes) DrawNode(root);
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+            Rlgl.DisableDepthMask();
+            foreach (var (r, m, _) in _transparent) DrawMesh(r, m);
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawNode(Node node)
+    {
+        if (!node.ActiveSelf) return;
+        if ((_current!.CullingMask & (1 << node.Layer)) != 0)
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not MeshRenderer { Enabled: true, Mesh: not null, IsDestroyed: false } r) continue;
+                var world = node.WorldMatrix;
+                if (!InView(r.Mesh!, world, out var depth)) continue;
+                if (r.Material is { Transparent: true }) _transparent.Add((r, world, depth));
+                else DrawMesh(r, world);
+            }
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i]);
+    }
+
+    private bool InView(Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world, out float depth)
+    {
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+        var toCentre = centre - _cameraPosition;
+        depth = Vector3.Dot(toCentre, _cameraForward);
+        if (depth + radius < _current!.Near || depth - radius > _current.Far) return false;
+        var distance = toCentre.Length();
+        if (distance <= radius) return true;
+        // Inside the view cone widened by the bounding sphere.
+        var sin = radius / distance;
+        var cosToCentre = depth / distance;
+        var widened = _cullCos * MathF.Sqrt(MathF.Max(0f, 1f - sin * sin)) - MathF.Sqrt(MathF.Max(0f, 1f - _cullCos * _cullCos)) * sin;
+        return cosToCentre >= widened;
+    }
+
+    private void DrawMesh(MeshRenderer r, Matrix4x4 world)
+    {
+        var material = r.Material;
+        _material.Prepare(material?.Color ?? Bonk.Engine.Rendering.Color.White, material?.Unlit ?? false);
+        Raylib.DrawMesh(_meshes.Get(r.Mesh!), _material.Material, Matrix4x4.Transpose(world));
+        DrawCount++;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _material.Dispose();
+    }
+}

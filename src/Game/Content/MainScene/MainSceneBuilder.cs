@@ -1,0 +1,88 @@
+using System.Numerics;
+using Bonk.Engine;
+using Bonk.Engine.Core;
+using Bonk.Engine.Overlay;
+using Bonk.Engine.Rendering;
+using Bonk.Engine.Scenes;
+using Platform;
+using RULE;
+using Scene;
+using Sector;
+using Sound;
+using UI;
+
+namespace Bonk.Game.Content.MainScene;
+
+/// <summary>Lays out the main scene: the controllers, the cameras, the lobby stage and the overlay.</summary>
+public static class MainSceneBuilder
+{
+    public const string SceneName = "Main";
+
+    public static void Register(World world) => world.Scenes.Register(SceneName, scene => Build(world, scene));
+
+    private static void Build(World world, SceneHandle scene)
+    {
+        var root = scene.CreateRoot("SceneInGame");
+        var main = new SceneInGame();
+
+        var appHelper = root.CreateChild("TK_AppHelper").AddComponent<TK_AppHelper>();
+        var sound = root.CreateChild("SoundController");
+        var soundController = sound.AddComponent<SoundController>();
+        soundController.m_AudioListener = sound.CreateChild("AudioListener").AddComponent<AudioListener>();
+
+        var cameras = scene.CreateRoot("CameraController");
+        var cameraController = cameras.AddComponent<CameraController>();
+        var mainCamera = cameras.CreateChild("MainCamera");
+        mainCamera.LocalPosition = new Vector3(0, 3.4f, -8.5f);
+        mainCamera.LookAt(new Vector3(0, 1.3f, 0));
+        cameraController.m_MainCamera = mainCamera.AddComponent(new Camera { FieldOfView = 45f, ClearColor = Color.Hex("#9ED8FF") }) as Camera;
+        var ui3d = cameras.CreateChild("UI3DCamera");
+        cameraController.m_UI3DCamera = ui3d.AddComponent(new Camera { DrawsIntoOverlay = true, Enabled = false, Depth = 10 }) as Camera;
+
+        var game = scene.CreateRoot("GameController");
+        var gameController = game.AddComponent<GameController>();
+        gameController.m_TransformUnitRoot = game.CreateChild("UnitRoot");
+        gameController.m_TransformMapRoot = game.CreateChild("MapRoot");
+        gameController.m_TransformEatRoot = game.CreateChild("EatRoot");
+        gameController.m_TransformSoundObject = game.CreateChild("SoundObjectRoot");
+
+        var pooling = scene.CreateRoot("PoolingObjectRoot");
+        var sectors = scene.CreateRoot("SectorController").AddComponent<SectorController>();
+        var ads = scene.CreateRoot("EditAdsController").AddComponent<EditAdsController>();
+
+        scene.AddRoot(LobbyStageBuilder.Build(world));
+
+        var canvasNode = scene.CreateRoot("Canvas");
+        canvasNode.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720), MatchWidthOrHeight = 0.5f });
+        canvasNode.AddComponent(UiKit.Fill());
+        var (menu, menuScreen, rankGauge, coinNormal, coinRight) = MenuScreenBuilder.Build(canvasNode);
+        var uiNode = canvasNode.CreateChild("UIController");
+        var uiController = uiNode.AddComponent<UIController>();
+        uiController.m_GObjMenu = menu;
+        uiController.m_MenuScreen = menuScreen;
+        uiController.m_GObjRankGauge = rankGauge;
+        uiController.m_UICoinValueList = [coinNormal, coinRight];
+        var loading = UiKit.Panel(canvasNode, "UILoading", UiKit.Fill(), UiKit.Ink, 0f, ImageShape.Rectangle);
+        var loadingController = loading.AddComponent<UILoadingController>();
+        var splash = SplashBuilder.Build(canvasNode);
+        var cheat = UiKit.Label(canvasNode, "CheatPanel", UiKit.At(0, 1, 16, -16, 400, 40), "DEBUG BUILD", 22, UiKit.Coral, TextAlign.BottomLeft).Node;
+        var cheatController = cheat.AddComponent<CheatController>();
+        var popupRoot = UiKit.Group(canvasNode, "PopupRoot", UiKit.Fill());
+
+        main.m_UISplash = splash;
+        main.m_CheatController = cheatController;
+        main.m_UIController = uiController;
+        main.m_GameController = gameController;
+        main.m_CameraController = cameraController;
+        main.m_SectorController = sectors;
+        main.m_PoolingObjectRoot = pooling;
+        main.m_PopupObjectRoot = popupRoot;
+        main.m_MapRoot = gameController.m_TransformMapRoot;
+        main.m_EditAdsController = ads;
+        main.m_SoundController = soundController;
+        main.m_UILoadingController = loadingController;
+        main.m_AppHelper = appHelper;
+        // Added last so every controller above exists when the scene script starts.
+        root.AddComponent(main);
+    }
+}

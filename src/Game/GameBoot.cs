@@ -1,0 +1,29 @@
+using Bonk.Engine;
+using Bonk.Engine.Scenes;
+using Bonk.Game.Content;
+using Bonk.Game.Content.MainScene;
+using Platform;
+
+namespace Bonk.Game;
+
+/// <summary>How a host starts the game: register the content, then load the main scene.</summary>
+public static class GameBoot
+{
+    /// <summary>Settings a host passes from its command line.</summary>
+    public sealed class Options
+    {
+        public bool Debug { get; init; }
+
+        /// <summary>The scene to open instead of the main scene (developer views such as the gallery).</summary>
+        public string? StartScene { get; init; }
+    }
+
+    public static void Boot(World world, Options? options = null)
+    {
+        options ??= new Options();
+        world.Resources.RegisterObject("TKR_SriptableObject", new TKR_ScriptableObject { DebugFlag = options.Debug });
+        ContentCatalog.RegisterAll(world);
+        MainSceneBuilder.Register(world);
+        world.Scenes.LoadNow(options.StartScene ?? MainSceneBuilder.SceneName, LoadSceneMode.Single);
+    }
+}
