@@ -46,6 +46,18 @@ public sealed class MetricsManager : Singleton<MetricsManager>
 
     public void PropertyMissionCount(int count) => m_nPropertyMissionCount = count;
 
+    public void PropertyWeaponLevel(int level) { }
+
+    public void PropertyArmorLevel(int level) { }
+
+    public void PropertyCoin(int coin) { }
+
+    public void PropertyTrophy(int trophy) { }
+
+    public void MetricsItemInput(eITEM_TYPE item, eITEM_LOG_TYPE log, eITEM_TRANS_TYPE trans, eITEM_SUB_LOG_TYPE sub, eITEM_LOG_CHANGE change) { }
+
+    public void MetricsCurrrencyInput(eCURRENCY_TYPE currency, eCURRENCY_TRANS_TYPE trans, eCURRENCY_LOG_TYPE log, eCURRENCY_SUB_LOG_TYPE sub, int delta) { }
+
     /// <summary>The last value sent as the "game_count" user property.</summary>
     public int GetPropertyPlayCount() => m_nPropertyPlayCount;
 

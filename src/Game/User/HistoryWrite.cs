@@ -273,4 +273,127 @@ public sealed class HistoryWrite : Singleton<HistoryWrite>
     public int GetTrophyValue() => m_nTrophyValue;
     public InfoRank GetInfoRank() => m_UserInfoRank;
     public InfoRank GetPrevInfoRank() => m_PrevInfoRank;
+
+    /// <summary>Sets the trophy total and re-derives the rank, keeping the rank before it as the snapshot.</summary>
+    public void SetInitUserTrophy(int trophy)
+    {
+        m_nTrophyValue = trophy;
+        SetSaveRank();
+        m_UserInfoRank = InfoManager.Instance.GetRank(trophy);
+    }
+
+    /// <summary>Sets the trophy total and re-derives the rank without touching the snapshot.</summary>
+    public void UpdateTrophy(int trophy)
+    {
+        m_nTrophyValue = trophy;
+        m_UserInfoRank = InfoManager.Instance.GetRank(trophy);
+    }
+
+    /// <summary>Copies the current rank record into the snapshot the rank gauge animates from.</summary>
+    public void SetSaveRank()
+    {
+        m_PrevInfoRank.SetInialize(m_UserInfoRank.GetRankType(), m_UserInfoRank.GetPrevLevelTrophy(),
+            m_UserInfoRank.GetCurrentTrophy(), m_UserInfoRank.GetNextLevelTrophy());
+    }
+
+    /// <summary>Snapshot of meter, rank, coins, levels and trophies before a change the player is shown.</summary>
+    public void SetPrevSaveInfo()
+    {
+        SetSaveResultRV();
+        SetSaveRank();
+        SetSaveCoin();
+        SetSaveAbilityLevel();
+        SetSaveTrophyValue();
+    }
+
+    public RankData? GetRankData() => InfoManager.Instance.GetRankData(GetUserRankType());
+
+    public eRANK_TYPE GetUserRankType() => m_UserInfoRank.GetRankType();
+
+    public eRANK_TYPE GetPrevRankType() => m_PrevInfoRank.GetRankType();
+
+    public int GetUserTotalTrophy() => m_UserInfoRank.GetCurrentTrophy();
+
+    /// <summary>Trophies the match just played adds (won) or takes (lost) at the current rank.</summary>
+    public int GetResultExp()
+    {
+        var row = GetRankData();
+        if (row is null) return 0;
+        return m_bClear ? row.GetWinTrophy() : -row.GetLossTrophy();
+    }
+
+    /// <summary>Coins the match just played pays: the rank's reward (a fifth when lost), or the coin stage's.</summary>
+    public int GetResultCoin()
+    {
+        switch (m_eGameModeType)
+        {
+            case eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT:
+                var reward = GetRankData()?.GetResultCoin() ?? 0;
+                return m_bClear ? reward : (int)(reward * 0.2f);
+            case eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN:
+                var coinUnit = InfoManager.Instance.GetCoinUnitInfo((int)GetUserRankType());
+                return Define.GAME_DEFAULT_COIN_MODE_RESULT_VALUE + m_nPlayerKillCount * (coinUnit?.npc_reward ?? 0);
+            default:
+                return 0;
+        }
+    }
+
+    /// <summary>
+    /// Settles the trophies of a finished battle: the result is added to the total, never below the
+    /// first trophy of the rank held when the match began, and the rank follows. Coin stages keep the total.
+    /// </summary>
+    public void UpdateResultTrophy()
+    {
+        if (m_eGameModeType != eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT) return;
+        var total = Math.Max(m_UserInfoRank.GetCurrentTrophy() + GetResultExp(), m_PrevInfoRank.GetPrevLevelTrophy());
+        UpdateTrophy(total);
+    }
+
+    // ---- mission progress and claims ----
+
+    /// <summary>Progress of the last mission of a type; 0 without one.</summary>
+    public int GetMissionValue(eMISSION_TYPE type)
+    {
+        if (m_UserMissionInfoList is null) return 0;
+        for (var i = m_UserMissionInfoList.Count - 1; i >= 0; i--)
+            if (m_UserMissionInfoList[i].m_eMisstionType == type) return m_UserMissionInfoList[i].m_nMissionCount;
+        return 0;
+    }
+
+    /// <summary>Sets the progress of every mission of a type, never above its target.</summary>
+    public void UpdateMissionCount(eMISSION_TYPE type, int count)
+    {
+        if (m_UserMissionInfoList is null) return;
+        foreach (var mission in m_UserMissionInfoList)
+            if (mission.m_eMisstionType == type) mission.m_nMissionCount = Math.Min(count, mission.m_nMissionMax);
+    }
+
+    /// <summary>Adds to the progress of a type's missions (capped at their targets).</summary>
+    public void AddMissionCount(eMISSION_TYPE type, int add) => UpdateMissionCount(type, GetMissionValue(type) + add);
+
+    /// <summary>Marks every mission of a type claimed and counts each claim.</summary>
+    public void SetClearMission(eMISSION_TYPE type)
+    {
+        if (m_UserMissionInfoList is null) return;
+        foreach (var mission in m_UserMissionInfoList)
+        {
+            if (mission.m_eMisstionType != type) continue;
+            m_eClearMissionType = type;
+            mission.m_bClear = true;
+            SetMissionClearCount(m_nMissionClearCount + 1);
+        }
+    }
+
+    /// <summary>Prepares the item text of the next analytics item record.</summary>
+    public void SetMetricsItemIndex(eITEM_TYPE type, int index)
+    {
+        m_nRecentlyItemIndex = type switch
+        {
+            eITEM_TYPE.eITEM_TYPE_SKIN => $"skin{index}",
+            eITEM_TYPE.eITEM_TYPE_WEAPON => $"weapon{index}",
+            eITEM_TYPE.eITEM_TYPE_ARMOR => $"armor{index}",
+            eITEM_TYPE.eITEM_TYPE_CONTINUE => "continue",
+            _ => "",
+        };
+    }
 }

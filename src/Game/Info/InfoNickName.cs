@@ -1,0 +1,7 @@
+namespace Info;
+
+/// <summary>One row of the nickname table.</summary>
+public sealed class InfoNickName
+{
+    public string nickname = "";
+}
