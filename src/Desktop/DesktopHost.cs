@@ -31,11 +31,21 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
         GameRandom.Seed(options.Seed ?? Environment.TickCount);
         var world = new World(new WorldServices { Store = store, Clock = new SystemClock(), Input = new RaylibInput(), App = app });
         UpdateScreen(world);
-        using var fonts = new FontSet();
-        using var scene = new SceneRenderer();
+        var fonts = new FontSet();
+        var scene = new SceneRenderer();
         var overlay = new OverlayRenderer(fonts);
         boot(world);
+        var frames = Loop(world, scene, overlay);
+        // GPU resources go before the context that owns them.
+        scene.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+        if (options.Frames.HasValue) Console.WriteLine($"Ran {frames} frames; flow state {FlowState()}.");
+        return 0;
+    }
 
+    private long Loop(World world, SceneRenderer scene, OverlayRenderer overlay)
+    {
         var fixedFrames = options.Frames;
         Raylib.SetTargetFPS(fixedFrames.HasValue ? 0 : 60);
         var stepper = new FixedStepper(FrameTime.DefaultStep);
@@ -65,9 +75,10 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
             Raylib.EndDrawing();
             if (lastFrame) break;
         }
-        Raylib.CloseWindow();
-        return 0;
+        return frames;
     }
+
+    private static string FlowState() => FSM.FSMManager.HasInstance ? FSM.FSMManager.Instance.GetState().ToString() : "none";
 
     private static void UpdateScreen(World world)
     {

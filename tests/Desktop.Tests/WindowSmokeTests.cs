@@ -1,0 +1,73 @@
+using Raylib_cs;
+
+namespace Bonk.Desktop.Tests;
+
+public sealed class WindowSmokeTests
+{
+    [SkippableFact]
+    public void A_fresh_launch_reaches_the_menu_and_saves_a_drawn_screenshot()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why is not null, why);
+        var dir = GameProcess.TempFolder();
+        var shot = Path.Combine(dir, "menu.png");
+
+        var result = GameProcess.Run("--frames", "240", "--seed", "7", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("flow state eFSM_STATE_OUTGAME_MENU", result.Output);
+        Assert.True(File.Exists(Path.Combine(dir, "data", "progress.db")));
+        Assert.True(DistinctColours(shot) > 20, "The screenshot looks blank.");
+    }
+
+    [SkippableFact]
+    public void A_store_file_that_is_not_a_database_is_set_aside_and_the_game_still_starts()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why is not null, why);
+        var dir = GameProcess.TempFolder();
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "progress.db"), "this is not a database, just some unlucky bytes");
+
+        var result = GameProcess.Run("--frames", "150", "--data-dir", data);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("flow state eFSM_STATE_OUTGAME_MENU", result.Output);
+        Assert.Contains("corrupt", result.Errors, StringComparison.OrdinalIgnoreCase);
+        Assert.Single(Directory.GetFiles(data, "progress.db.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--windowed", "12by7")]
+    public void Bad_options_exit_with_code_2_and_a_message(params string[] args)
+    {
+        var result = GameProcess.Run(args);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--help", result.Errors);
+    }
+
+    private static int DistinctColours(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            var seen = new HashSet<int>();
+            for (var y = 0; y < image.Height; y += 8)
+            {
+                for (var x = 0; x < image.Width; x += 8)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    seen.Add((c.R << 16) | (c.G << 8) | c.B);
+                }
+            }
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
