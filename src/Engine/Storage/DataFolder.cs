@@ -12,7 +12,7 @@ public static class DataFolder
         Resolve(overrideDir, gameFolderName, Environment.GetEnvironmentVariable,
             () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    internal static string Resolve(string? overrideDir, string gameFolderName,
+    public static string Resolve(string? overrideDir, string gameFolderName,
         Func<string, string?> getVariable, Func<string> userProfile)
     {
         CheckFolderName(gameFolderName);
