@@ -1,0 +1,8 @@
+namespace Bonk.Engine.Physics;
+
+internal enum ShapeKind : byte
+{
+    Sphere,
+    Box,
+    Capsule,
+}
