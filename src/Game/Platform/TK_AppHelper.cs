@@ -42,4 +42,7 @@ public sealed class TK_AppHelper : MonoBase
     public void LoadSDK() { }
 
     public void Firebase_Init(DelegateCallback? callback) => callback?.Invoke();
+
+    /// <summary>A short device vibration; desktops have none.</summary>
+    public void Vibrate(VibeEffect effect) { _ = effect; }
 }

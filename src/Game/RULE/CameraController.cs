@@ -17,4 +17,17 @@ public sealed class CameraController : MonoBase
     public bool GetUI3DCameraEnable() => m_UI3DCamera?.Enabled ?? false;
 
     public Camera? GetMainCamera() => m_MainCamera;
+
+    private eCAMERA_STATE m_eState = eCAMERA_STATE.eCAMERA_STATE_NONE;
+    private int m_nShakeCount;
+
+    public void SetState(eCAMERA_STATE state) => m_eState = state;
+
+    public eCAMERA_STATE GetState() => m_eState;
+
+    /// <summary>Starts a short shake (one per kill of the player).</summary>
+    public void SetCameraShake() => m_nShakeCount++;
+
+    /// <summary>How many shakes were started.</summary>
+    public int GetShakeCount() => m_nShakeCount;
 }

@@ -28,4 +28,21 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void PlayBGM(eSOUND_BGM bgm) => m_eCurrentBGM = bgm;
 
     public eSOUND_BGM GetCurrentBGM() => m_eCurrentBGM;
+
+    /// <summary>Plays a sound effect when sound runs, a listener is active and effects are switched on.</summary>
+    public void PlaySoundEffect(eSOUND_EFFECT effect)
+    {
+        if (!CanPlayEffect()) return;
+        _ = effect;
+    }
+
+    /// <summary>Plays a one-shot sound at a place (a fighter's death), under the same conditions.</summary>
+    public void PlaySoundObject(eSOUND_EFFECT effect, System.Numerics.Vector3 position)
+    {
+        if (!CanPlayEffect()) return;
+        _ = (effect, position);
+    }
+
+    private bool CanPlayEffect() =>
+        m_eState == eSOUND_MANAGER_STATE.PLAY && m_AudioListener is not null && User.HistoryWrite.Instance.GetOptionSoundEffect();
 }

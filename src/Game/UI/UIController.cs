@@ -75,4 +75,16 @@ public sealed class UIController : MonoBase
         var h = HistoryWrite.Instance;
         return (h.GetPlayerNickName(), h.GetCoinValue(), h.GetTrophyValue());
     }
+
+    // ---- match overlay: kill counter, kill feed, name tags and damage numbers ----
+
+    public void SetKillCount(int count, int maxCount) { _ = (count, maxCount); }
+
+    public void SetKillHistory(Unit.UnitBase? attackUnit, Unit.UnitBase? deathUnit) { _ = (attackUnit, deathUnit); }
+
+    public void UpdateUnitUI(Unit.UnitBase unit) { _ = unit; }
+
+    public void ShowDamage(eDAMAGE_TYPE type, System.Numerics.Vector3 position, float damage) { _ = (type, position, damage); }
+
+    public void UpdateNewinfo() => m_MenuScreen?.Refresh();
 }

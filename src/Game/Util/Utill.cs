@@ -14,4 +14,22 @@ public sealed class Utill : Singleton<Utill>
     public void SaveString(string key, string value) => World.Current.Store.SetString(key, value);
 
     public string LoadString(string key) => World.Current.Store.GetString(key, "");
+
+    /// <summary>
+    /// Whether <paramref name="target"/> is closer than <paramref name="distance"/> to the start node
+    /// (taken on the floor) and inside its forward cone of full width <paramref name="angle"/> degrees.
+    /// </summary>
+    public bool CheckForwardAngle(Bonk.Engine.Core.Node startTransform, float angle, float distance, System.Numerics.Vector3 target)
+    {
+        var s = startTransform.Position;
+        s.Y = 0f;
+        var v = target - s;
+        var length = v.Length();
+        if (length >= distance) return false;
+        var f = startTransform.Forward;
+        f.Y = 0f;
+        var w = length > 0f ? v / length : System.Numerics.Vector3.Zero;
+        w.Y = 0f;
+        return MathF.Cos(angle * 0.5f * (MathF.PI / 180f)) < System.Numerics.Vector3.Dot(w, f);
+    }
 }

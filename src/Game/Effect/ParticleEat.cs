@@ -1,0 +1,7 @@
+namespace Effect;
+
+/// <summary>The sparkle a fighter shows when it eats a gem.</summary>
+public class ParticleEat : ParticleBase
+{
+    public void SetParticle(bool active) => SetActive(active);
+}

@@ -1,0 +1,6 @@
+namespace Effect;
+
+/// <summary>The burst where a weapon hit lands.</summary>
+public class ParticleHit : ParticleBase
+{
+}

@@ -1,0 +1,7 @@
+namespace Platform;
+
+/// <summary>The kinds of device vibration; the game always asks for the default one.</summary>
+public enum VibeEffect
+{
+    Default = 0,
+}

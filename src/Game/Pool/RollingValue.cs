@@ -1,0 +1,7 @@
+namespace Pool;
+
+/// <summary>A rolling value interpolated over its start-to-end range.</summary>
+public sealed class RollingValue : RollingBase
+{
+    protected override float Interpolate(float progress) => m_fOriginalValue + (m_fEndValue - m_fStartValue) * progress;
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Effect;
+using Util;
+
+namespace Unit;
+
+/// <summary>
+/// Makes and keeps the fighters of a match. Until the arena, pools and spawning are in the game it only
+/// knows the player it is given and makes no opponents.
+/// </summary>
+public sealed class UnitManager : Singleton<UnitManager>
+{
+    /// <summary>Spawn height of a fighter standing on the floor.</summary>
+    public const float SPAWN_HEIGHT = 0.6627319f;
+
+    private UnitBase? m_Player;
+    private readonly List<UnitBase> m_UnitList = [];
+
+    public UnitBase? GetPlayer() => m_Player;
+
+    /// <summary>Takes <paramref name="player"/> as the player's unit of the match, first in the list.</summary>
+    public void SetPlayer(UnitBase player)
+    {
+        m_Player = player;
+        m_UnitList.Remove(player);
+        m_UnitList.Insert(0, player);
+    }
+
+    public List<UnitBase> GetUnitAllList() => m_UnitList;
+
+    public UnitBase? MakeRespawnUnit(eUNIT_STATE type)
+    {
+        _ = type;
+        return null;
+    }
+
+    public UnitBase? MakeRespawnCoin(eUNIT_STATE type)
+    {
+        _ = type;
+        return null;
+    }
+
+    public ParticleDie? GetParticleObject(eUNIT_PLAY_TYPE type)
+    {
+        _ = type;
+        return null;
+    }
+
+    public Vector3 GetRespawnPosition() => new(0f, SPAWN_HEIGHT, 0f);
+
+    public void SetPlayerDeath(Vector3 position) { _ = position; }
+
+    public void SetPlayerResurrection() { }
+}
