@@ -8,5 +8,6 @@ public static class ContentCatalog
     public static void RegisterAll(World world)
     {
         TextContent.Register(world);
+        Popups.PopupContent.Register(world);
     }
 }

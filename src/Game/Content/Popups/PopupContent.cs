@@ -1,0 +1,15 @@
+using Bonk.Engine;
+using GameDefine;
+
+namespace Bonk.Game.Content.Popups;
+
+/// <summary>Registers the dialog templates under their popup paths.</summary>
+public static class PopupContent
+{
+    public const string PATH_TWO_BUTTONS = Define.PATH_PREFAB_POPUP + "Popup_2Buttons";
+
+    public static void Register(World world)
+    {
+        world.Resources.RegisterTemplate(PATH_TWO_BUTTONS, PopupTwoButtonsBuilder.Build);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Bonk.Engine.Animation;
+using Bonk.Engine.Core;
+using Bonk.Engine.Overlay;
+using Bonk.Engine.Rendering;
+using Bonk.Game.Content.MainScene;
+using Popup;
+using UI;
+
+namespace Bonk.Game.Content.Popups;
+
+/// <summary>
+/// The yes/no dialog: a dimmed backdrop that swallows touches, a cream card with a title plaque on
+/// its top edge, the message in a soft well and two chunky buttons (left warm, right green).
+/// Sized in the 1280x720 reference and narrow enough for a portrait window.
+/// </summary>
+public static class PopupTwoButtonsBuilder
+{
+    public const float PANEL_WIDTH = 560f;
+    public const float PANEL_HEIGHT = 380f;
+    private const float ButtonWidth = 236f;
+    private const float ButtonHeight = 96f;
+    private const float ButtonSpacing = 130f;
+
+    private static readonly Color Backdrop = Color.Hex("#0B1026A6");
+    private static readonly Color Shadow = Color.Hex("#0B102659");
+    private static readonly Color Rim = Color.Hex("#2A3566");
+    private static readonly Color Well = Color.Hex("#F2E3C4");
+    private static readonly Color PlaqueRim = Color.Hex("#D9871C");
+    private static readonly Color PlaqueText = Color.Hex("#A0520A");
+    private static readonly Color Shine = Color.Hex("#FFFFFF47");
+
+    public static Node Build()
+    {
+        var root = new Node("Popup_2Buttons");
+        root.AddComponent(UiKit.Fill());
+
+        var dim = UiKit.Panel(root, PopupClips.BACKDROP, UiKit.Fill(), Backdrop, 0f, ImageShape.Rectangle);
+        dim.GetComponent<UIImage>()!.BlocksInput = true;
+        dim.AddComponent<PopupFadeGroup>();
+
+        var panel = UiKit.Group(root, PopupClips.PANEL, UiKit.At(0.5f, 0.5f, 0, 0, PANEL_WIDTH, PANEL_HEIGHT));
+        panel.AddComponent<PopupFadeGroup>();
+        UiKit.Panel(panel, "Shadow", UiKit.At(0.5f, 0.5f, 0, 14, PANEL_WIDTH, PANEL_HEIGHT), Shadow, 42f);
+        UiKit.Panel(panel, "Rim", new UIRect().Stretch(-6f), Rim, 46f);
+        UiKit.Panel(panel, "Body", UiKit.Fill(), UiKit.Cream, 40f);
+        var well = UiKit.Panel(panel, "Well", Top(0, 68, 500, 160), Well, 26f);
+        var description = Text(well, "Text_Description", UiKit.Fill(), "", 30f, UiKit.Ink, null, maxLine: 24);
+
+        UiKit.Panel(panel, "TitleRim", TopCentre(0, 0, 412, 90), PlaqueRim, 45f);
+        UiKit.Panel(panel, "TitlePlaque", TopCentre(0, 0, 400, 78), UiKit.Sun, 39f);
+        UiKit.Panel(panel, "TitleShine", TopCentre(0, -17, 372, 30), Shine, 15f);
+        var title = Text(panel, "Text_Title", TopCentre(0, -2, 400, 78), "", 36f, Color.White, PlaqueText);
+
+        var (button1, caption1) = Button(panel, "Button_1", "Yes", -ButtonSpacing, Color.Hex("#FF6B4A"), Color.Hex("#C23B22"), Color.Hex("#9E2A14"));
+        var (button2, caption2) = Button(panel, "Button_2", "No", ButtonSpacing, Color.Hex("#34C77B"), Color.Hex("#1F8F55"), Color.Hex("#176B40"));
+
+        var animation = root.AddComponent<AnimationPlayer>();
+        animation.AddClip(PopupClips.Open());
+        animation.AddClip(PopupClips.Close());
+
+        var popup = root.AddComponent<PopupCommonTwoButton>();
+        popup.m_Animation = animation;
+        popup.m_TextTitle = title;
+        popup.m_TextDescription = description;
+        popup.m_Button1 = button1;
+        popup.m_TextButton1 = caption1;
+        popup.m_Button2 = button2;
+        popup.m_TextButton2 = caption2;
+        return root;
+    }
+
+    private static (UICommonButton Button, UICommonText Caption) Button(Node panel, string name, string text, float x, Color face, Color edge, Color outline)
+    {
+        var node = UiKit.Group(panel, name, new UIRect().At(new Vector2(0.5f, 1f), new Vector2(x, -34 - ButtonHeight / 2), new Vector2(ButtonWidth, ButtonHeight), new Vector2(0.5f, 0.5f)));
+        node.AddComponent<UIButton>();
+        var button = node.AddComponent<UICommonButton>();
+        var shadow = new UIRect().Stretch();
+        shadow.AnchoredPosition = new Vector2(0, 8);
+        UiKit.Panel(node, "Edge", shadow, edge, 30f);
+        UiKit.Panel(node, "Face", UiKit.Fill(), face, 30f);
+        UiKit.Panel(node, "Shine", TopCentre(0, 8 + 17, ButtonWidth - 28, 34), Shine, 17f);
+        var caption = Text(node, "Text", UiKit.Fill(), text, 38f, Color.White, outline);
+        return (button, caption);
+    }
+
+    private static UICommonText Text(Node parent, string name, UIRect rect, string text, float size, Color color, Color? outline, int maxLine = 0)
+    {
+        var label = UiKit.Label(parent, name, rect, text, size, color, TextAlign.Center, outline);
+        var widget = label.Node.AddComponent<UICommonText>();
+        widget.m_Text = label;
+        widget.m_GObjRoot = label.Node;
+        widget.m_nMaxLineLength = maxLine;
+        return widget;
+    }
+
+    /// <summary>Hangs from the parent's top edge, x from its centre.</summary>
+    private static UIRect Top(float x, float y, float w, float h) =>
+        new UIRect().At(new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(w, h), new Vector2(0.5f, 0f));
+
+    /// <summary>Centred on the parent's top edge, offset by x, y.</summary>
+    private static UIRect TopCentre(float x, float y, float w, float h) =>
+        new UIRect().At(new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(w, h), new Vector2(0.5f, 0.5f));
+}
