@@ -37,8 +37,9 @@ public sealed class OverlaySystem
         _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         _commands.Clear();
         _hitTargets.Clear();
-        foreach (var canvas in _canvases)
+        for (var c = 0; c < _canvases.Count; c++)
         {
+            var canvas = _canvases[c];
             var node = canvas.Node;
             if (!canvas.Enabled || !node.ActiveInHierarchy || node.Scene is not { IsLoaded: true }) continue;
             var scale = canvas.ScaleFor(screen.Width, screen.Height);
@@ -50,7 +51,8 @@ public sealed class OverlaySystem
                 rootRect.PixelScale = scale;
             }
             Emit(node, root, scale);
-            foreach (var child in node.Children) LayoutNode(child, root, scale);
+            var rootChildren = node.Children;
+            for (var i = 0; i < rootChildren.Count; i++) LayoutNode(rootChildren[i], root, scale);
         }
     }
 
@@ -75,7 +77,9 @@ public sealed class OverlaySystem
             rect.PixelScale = scale;
         }
         Emit(node, box, scale);
-        foreach (var child in node.Children) LayoutNode(child, box, scale);
+        // Indexed loops: this runs for every overlay node every frame and must not allocate.
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) LayoutNode(children[i], box, scale);
     }
 
     private void Emit(Node node, PixelRect box, float scale)
