@@ -24,6 +24,9 @@ internal sealed class ContactTracker
     public bool Contains(Collider a, Collider b) =>
         _previous.Contains(new ContactPair(a, b).Key);
 
+    /// <summary>True when the pair was in contact after the last step.</summary>
+    public bool WasTouching(PairKey key) => _previous.Contains(key);
+
     public void Begin() => _currentPairs.Clear();
 
     /// <summary>Works out this step's calls and makes the touching pairs the known contacts.</summary>

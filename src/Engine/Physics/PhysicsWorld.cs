@@ -82,7 +82,12 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _candidates.Count; i++)
         {
             var pair = _candidates[i];
-            if (MotionSweep.Touches(pair.A, pair.B)) touching.Add(pair);
+            // The in-between poses only start contacts: a pair that touched last step and parts
+            // now has parted, however fast it moved.
+            var touches = _contacts.WasTouching(pair.Key)
+                ? ShapeOverlap.Test(pair.A.Shape, pair.B.Shape)
+                : MotionSweep.Touches(pair.A, pair.B);
+            if (touches) touching.Add(pair);
         }
         _contacts.Finish();
         _contacts.Dispatch();
