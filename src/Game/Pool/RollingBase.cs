@@ -3,8 +3,9 @@ using Util;
 namespace Pool;
 
 /// <summary>
-/// A value that runs from a start to an end over a duration as its owner advances it, with a one-shot
-/// end callback. Idle after construction and after <see cref="SetImmediatelyValue"/>.
+/// A number that runs from a start to an end over a duration while its owner advances it each frame,
+/// with an end callback that fires once per run. Idle after construction and after
+/// <see cref="SetImmediatelyValue"/>; animators never advance by themselves.
 /// </summary>
 public abstract class RollingBase
 {
@@ -21,6 +22,9 @@ public abstract class RollingBase
     protected bool m_bExcuteCallback = true;
     protected float m_fPlayRate;
 
+    // Counts runs, so an end callback that starts the next run can be told apart from one that does not.
+    private int m_nRunSerial;
+
     public virtual void SetValue(float startValue, float endValue, float duration, DelegateCallback? init, DelegateCallback? end)
     {
         SetImmediatelyValue(startValue);
@@ -31,8 +35,10 @@ public abstract class RollingBase
         m_fPlayRate = 0f;
         m_bChange = false;
         m_bExcuteCallback = false;
+        m_nRunSerial++;
     }
 
+    /// <summary>Jumps to <paramref name="value"/> and stays there: complete, and updates do nothing.</summary>
     public virtual void SetImmediatelyValue(float value)
     {
         m_fOriginalValue = value;
@@ -54,7 +60,15 @@ public abstract class RollingBase
             if (!m_bExcuteCallback)
             {
                 m_bExcuteCallback = true;
+                var run = m_nRunSerial;
                 m_EndAction?.Invoke();
+                // A callback that chained the next run leaves that run at its start value; showing the
+                // new run's end for a frame would make chained counters flicker.
+                if (run != m_nRunSerial && !m_bChange)
+                {
+                    m_fChangeValue = 0f;
+                    return;
+                }
                 m_fChangeValue = 1f;
             }
         }
@@ -62,25 +76,36 @@ public abstract class RollingBase
         {
             m_fChangeValue = m_fPlayRate / m_fDuration;
         }
+
         var value = Interpolate(m_fChangeValue);
         m_fCurrentValue = value;
+        // A callback that made the animator idle keeps the value it set.
         if (!m_bChange) m_fUpdateValue = value;
     }
 
-    /// <summary>The value at progress <paramref name="progress"/> (0 to 1) of the current run.</summary>
+    /// <summary>The value of the current run at progress <paramref name="progress"/> (0 to 1).</summary>
     protected abstract float Interpolate(float progress);
 
+    /// <summary>The value owners show.</summary>
     public float GetCurrentValue() => m_fUpdateValue;
 
     public float GetEndValue() => m_fEndValue;
 
+    /// <summary>Seconds advanced in the current run.</summary>
     public float GetCurrentDuration() => m_fPlayRate;
 
     public float GetDuration() => m_fDuration;
 
     public void SetEndCallback(DelegateCallback? end) => m_EndAction = end;
 
-    public bool GetComplete() =>
-        MathF.Abs(m_fUpdateValue - m_fEndValue) <= 1e-5f * MathF.Max(1f, MathF.Abs(m_fEndValue))
-        && m_fPlayRate >= m_fDuration;
+    /// <summary>The shown value has reached the end (within float rounding) and the run's time is up.</summary>
+    public bool GetComplete() => ApproximatelyEqual(m_fUpdateValue, m_fEndValue) && m_fPlayRate >= m_fDuration;
+
+    // Rounding of start + (end - start), or of a rate times a duration, is a few units in the last
+    // place of the larger operand; 1e-5 of the run's magnitude covers it with room to spare.
+    private bool ApproximatelyEqual(float a, float b)
+    {
+        var scale = MathF.Max(1f, MathF.Max(MathF.Abs(m_fStartValue), MathF.Max(MathF.Abs(a), MathF.Abs(b))));
+        return MathF.Abs(a - b) <= 1e-5f * scale;
+    }
 }

@@ -1,7 +1,8 @@
 namespace Pool;
 
-/// <summary>A rolling value interpolated over its start-to-end range.</summary>
-public sealed class RollingValue : RollingBase
+/// <summary>A rolling number interpolated over its start-to-end range.</summary>
+public class RollingValue : RollingBase
 {
-    protected override float Interpolate(float progress) => m_fOriginalValue + (m_fEndValue - m_fStartValue) * progress;
+    protected override float Interpolate(float progress) =>
+        m_fOriginalValue + (m_fEndValue - m_fStartValue) * progress;
 }
