@@ -48,8 +48,9 @@ public sealed class PopupManager : Singleton<PopupManager>
         // Opening a popup that is already open moves it to the top instead of listing it twice.
         m_UsePopupList.Remove(popup);
         popup.SetInialize(type, awake, init, end, exit);
-        // A callback may have closed it again within the opening; it must not stay listed.
-        if (popup.GetState() != ePOPUP_STATE.ePOPUP_STATE_END) m_UsePopupList.Add(popup);
+        // A callback may have closed it again within the opening, before it was listed.
+        if (popup.GetState() == ePOPUP_STATE.ePOPUP_STATE_END) popup.SetActive(false);
+        else m_UsePopupList.Add(popup);
     }
 
     public PopupBase? GetTopPopup() => m_UsePopupList is { Count: > 0 } list ? list[^1] : null;
