@@ -1,0 +1,72 @@
+using Bonk.Engine.Timing;
+using global::Unit;
+using static Bonk.Game.Tests.Info.TableFixture;
+
+namespace Bonk.Game.Tests.Info;
+
+public class NickNameTests
+{
+    private static string Names(int count) =>
+        Table("data_nickname", [.. Enumerable.Range(1, count).Select(i => (object)new { nickname = "N" + i })]);
+
+    [Fact]
+    public void EveryRowButTheLastIsDrawn()
+    {
+        Boot(("ZX2_nickname_data", Names(300)));
+        var names = ContryNickNameManager.Instance;
+        names.SetState(eNICKNAME_MANAGER_STATE.eNICKNAME_MANAGER_STATE_INIT);
+        Assert.Equal(eNICKNAME_MANAGER_STATE.eNICKNAME_MANAGER_STATE_PLAY, names.GetState());
+
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 20000; i++) seen.Add(names.GetRandomNickName());
+
+        Assert.Equal(299, seen.Count);
+        Assert.DoesNotContain("N300", seen);
+    }
+
+    [Theory]
+    [InlineData("""{"data_nickname": {"1": {"nickname": "Solo"}}}""", "Solo")] // a single row is drawn every time
+    [InlineData("""{"data_nickname": {}}""", "")]
+    [InlineData("""{"data_nickname": {"0": {"nickname": "Zero"}, "2": {"nickname": "Two"}}}""", "")] // no row in 1 … n − 1
+    [InlineData("""not json""", "")]
+    public void SmallOrBrokenTablesNeverHang(string text, string expected)
+    {
+        Boot(("ZX2_nickname_data", text));
+        ContryNickNameManager.Instance.Initalize();
+        for (var i = 0; i < 10; i++) Assert.Equal(expected, ContryNickNameManager.Instance.GetRandomNickName());
+    }
+
+    [Fact]
+    public void WithoutATableTheNameIsEmpty()
+    {
+        Boot();
+        Assert.Equal("", ContryNickNameManager.Instance.GetRandomNickName());
+        ContryNickNameManager.Instance.Initalize();
+        Assert.Equal("", ContryNickNameManager.Instance.GetRandomNickName());
+        Assert.True(Logged("\"ZX2_nickname_data\" is missing"));
+    }
+
+    [Theory]
+    [InlineData(5, 8, 5, 7)]
+    [InlineData(18, 18, 18, 18)]
+    public void RanksAreDrawnBelowTheUpperBound(int start, int end, int min, int max)
+    {
+        Boot();
+        for (var i = 0; i < 200; i++) Assert.InRange(ContryNickNameManager.Instance.GetRandomRank(start, end), min, max);
+    }
+
+    [Fact]
+    public void CountriesFavourTheLastOne()
+    {
+        Boot();
+        GameRandom.Seed(9);
+        var counts = new int[(int)eCONTRY.eCONTRY_MAX];
+        const int Draws = 20000;
+        for (var i = 0; i < Draws; i++) counts[(int)ContryNickNameManager.Instance.GetRandomContry()]++;
+
+        Assert.Equal(0, counts[(int)eCONTRY.eCONTRY_NONE]);
+        foreach (var c in new[] { eCONTRY.eCONTRY_KOREA, eCONTRY.eCONTRY_JAPAN, eCONTRY.eCONTRY_RUSSIA })
+            Assert.InRange(counts[(int)c] / (double)Draws, 0.18, 0.22);
+        Assert.InRange(counts[(int)eCONTRY.eCONTRY_USA] / (double)Draws, 0.38, 0.42);
+    }
+}
