@@ -1,7 +1,7 @@
-using Bonk.Engine;
 using Bonk.Engine.Core;
 using Bonk.Engine.Diagnostics;
 using GameDefine;
+using Pool;
 using Scene;
 using Util;
 
@@ -86,7 +86,7 @@ public sealed class PopupManager : Singleton<PopupManager>
             return null;
         }
         var path = GetPopupPath(type);
-        var node = LoadPopupNode(path, m_TransformRoot);
+        var node = ResourceLoader.Instance.GetResourceLoad(path, m_TransformRoot);
         if (node is null)
         {
             Log.Warn($"Popup {type} was not opened: no popup template at \"{path}\".");
@@ -126,16 +126,6 @@ public sealed class PopupManager : Singleton<PopupManager>
         ePOPUP_TYPE.ePOPUP_TYPE_POPUP_RESULT_RV => "Popup_NewSkin",
         _ => "",
     };
-
-    /// <summary>A new copy of the template under <paramref name="parent"/>, hidden until it opens.</summary>
-    private static Node? LoadPopupNode(string path, Node parent)
-    {
-        var node = World.Current.Resources.LoadTemplate(path);
-        if (node is null) return null;
-        node.SetParent(parent);
-        node.SetActive(false);
-        return node;
-    }
 
     private static Node? FindSceneRoot() => SceneManager.Instance.GetScene<SceneInGame>()?.GetPopupRoot();
 }
