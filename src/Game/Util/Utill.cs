@@ -1,4 +1,13 @@
+using System.Globalization;
+using System.Text;
 using Bonk.Engine;
+using Bonk.Engine.Animation;
+using Bonk.Engine.Core;
+using Bonk.Engine.Diagnostics;
+using Bonk.Engine.Timing;
+using GameDefine;
+using Unit;
+using Unit.Weapon;
 
 namespace Util;
 
@@ -14,6 +23,106 @@ public sealed class Utill : Singleton<Utill>
     public void SaveString(string key, string value) => World.Current.Store.SetString(key, value);
 
     public string LoadString(string key) => World.Current.Store.GetString(key, "");
+
+    // ---- dates and times ----
+
+    /// <summary>Whole calendar days from <paramref name="smallDateTime"/> to <paramref name="bigDateTime"/>, times of day ignored.</summary>
+    public int GetSubtractDay(DateTime bigDateTime, DateTime smallDateTime) => (bigDateTime.Date - smallDateTime.Date).Days;
+
+    /// <summary>Now as "yyyy-MM-dd hh:mm:ss" (12-hour clock without a day-half marker): a key, not a date to read back.</summary>
+    public string GetTimeNow() => World.Current.Clock.Now.ToString("yyyy-MM-dd hh:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>Hours, minutes and seconds, "hh:mm:ss"; a negative count shows as zero.</summary>
+    public string GetHHMMSS(int totalSeconds)
+    {
+        var t = Math.Max(0, totalSeconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0,2:D2}:{1,2:D2}:{2,2:D2}", t / 3600, t % 3600 / 60, t % 60);
+    }
+
+    // ---- list texts ----
+
+    /// <summary>The elements' texts joined by commas (enumeration values by name).</summary>
+    public string GetListToTokenString<T>(IEnumerable<T>? list)
+    {
+        if (list is null) return "";
+        var sb = new StringBuilder();
+        foreach (var item in list)
+        {
+            sb.Append(item is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : item?.ToString());
+            sb.Append(',');
+        }
+        if (sb.Length >= 2) sb.Length--;
+        return sb.ToString();
+    }
+
+    public List<eUNIT_TYPE> GetTokenStringToUnitList(string? text) => ParseTokens<eUNIT_TYPE>(text);
+
+    public List<eWEAPON_TYPE> GetTokenStringToWeaponList(string? text) => ParseTokens<eWEAPON_TYPE>(text);
+
+    private static List<T> ParseTokens<T>(string? text) where T : struct, Enum
+    {
+        var list = new List<T>();
+        if (string.IsNullOrEmpty(text)) return list;
+        foreach (var piece in text.Split(','))
+        {
+            if (Enum.TryParse<T>(piece, out var value)) list.Add(value);
+            else Log.Warn($"'{piece}' is not a {typeof(T).Name} value; it is left out of the list.");
+        }
+        return list;
+    }
+
+    // ---- shuffle ----
+
+    /// <summary>0 … max − 1 in a random order in which no index keeps its place.</summary>
+    public List<int> GetShuffleIndex(int max)
+    {
+        var list = new List<int>(Math.Max(0, max));
+        for (var i = 0; i < max; i++) list.Add(i);
+        for (var k = max - 1; k >= 1; k--)
+        {
+            var j = GameRandom.Range(0, k);
+            (list[k], list[j]) = (list[j], list[k]);
+        }
+        return list;
+    }
+
+    // ---- scene nodes and clips ----
+
+    /// <summary>Each direct child of <paramref name="root"/>, each followed by its own direct children (two levels).</summary>
+    public List<Node> GetChildNodes(Node? root)
+    {
+        var list = new List<Node>();
+        if (root is null) return list;
+        foreach (var child in root.Children)
+        {
+            list.Add(child);
+            foreach (var grandChild in child.Children) list.Add(grandChild);
+        }
+        return list;
+    }
+
+    /// <summary>The names of the component's clips, in its order.</summary>
+    public string[] GetAnimationClipName(AnimationPlayer? anim)
+    {
+        if (anim is null) return [];
+        var names = new string[anim.ClipCount];
+        for (var i = 0; i < names.Length; i++) names[i] = anim.Clips[i].Name;
+        return names;
+    }
+
+    // ---- store review ----
+
+    /// <summary>Where outside links go; the host plugs in its opener, the default opens nothing.</summary>
+    public static ILinkOpener LinkOpener
+    {
+        get => s_linkOpener;
+        set => s_linkOpener = value ?? NoLinkOpener.Instance;
+    }
+
+    private static ILinkOpener s_linkOpener = NoLinkOpener.Instance;
+
+    /// <summary>Asks the link opener for the game's page in the application store; true when it was opened.</summary>
+    public bool UpdateReview() => LinkOpener.Open("market://details?id=" + Define.APP_PACKAGE_NAME);
 
     /// <summary>
     /// Whether <paramref name="target"/> is closer than <paramref name="distance"/> to the start node

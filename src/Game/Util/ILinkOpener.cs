@@ -1,0 +1,16 @@
+namespace Util;
+
+/// <summary>Opens a link outside the game (store page, web page, mail); the host decides which links it opens.</summary>
+public interface ILinkOpener
+{
+    /// <summary>True when the link was handed to something that opens it.</summary>
+    bool Open(string url);
+}
+
+/// <summary>The opener used until a host plugs one in: it opens nothing.</summary>
+public sealed class NoLinkOpener : ILinkOpener
+{
+    public static readonly NoLinkOpener Instance = new();
+
+    public bool Open(string url) => false;
+}
