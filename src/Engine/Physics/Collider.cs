@@ -40,6 +40,9 @@ public abstract class Collider : Component
     internal ColliderShape Shape;
     internal ColliderShape PreviousShape;
 
+    /// <summary>How the volume got from <see cref="PreviousShape"/> to <see cref="Shape"/> this step.</summary>
+    internal ScrewMotion Motion;
+
     /// <summary>How many poses of this step's motion the narrow phase tests (1: the end pose only).</summary>
     internal int Samples { get; set; } = 1;
 

@@ -28,8 +28,9 @@ internal struct ColliderShape
     public Vector3 AxisY;
     public Vector3 AxisZ;
 
-    public static ColliderShape Sphere(Vector3 center, float radius) =>
-        Posed(new ColliderShape { Kind = ShapeKind.Sphere, Radius = radius }, center, Quaternion.Identity);
+    /// <summary>A sphere; its turn does not change its volume but lets a sweep follow the arc of an offset centre.</summary>
+    public static ColliderShape Sphere(Vector3 center, Quaternion rotation, float radius) =>
+        Posed(new ColliderShape { Kind = ShapeKind.Sphere, Radius = radius }, center, rotation);
 
     public static ColliderShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents) =>
         Posed(new ColliderShape { Kind = ShapeKind.Box, HalfExtents = halfExtents }, center, rotation);
@@ -47,9 +48,12 @@ internal struct ColliderShape
         return s;
     }
 
-    /// <summary>The pose a fraction <paramref name="t"/> of the way from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public static ColliderShape Between(in ColliderShape from, in ColliderShape to, float t) =>
-        to.WithPose(Vector3.Lerp(from.Center, to.Center, t), Quaternion.Slerp(from.Rotation, to.Rotation, t));
+    /// <summary>This volume at the pose a fraction <paramref name="t"/> along <paramref name="motion"/>.</summary>
+    public readonly ColliderShape Along(in ScrewMotion motion, float t)
+    {
+        motion.Pose(t, out var center, out var rotation);
+        return Posed(this, center, rotation);
+    }
 
     public readonly Vector3 CapsuleAxis => Direction switch { 0 => AxisX, 2 => AxisZ, _ => AxisY };
 

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Bonk.Engine.Physics;
 
 /// <summary>
-/// Continuous detection for fast colliders: a collider that moved further in one step than its own
-/// thickness is also tested at poses in between (centres interpolated in a line, turns slerped), so
-/// a swing that crosses a fighter between two frames still touches it.
+/// Continuous detection for fast colliders: a collider whose edge travelled further in one step than
+/// its own thickness is also tested at poses in between, along the arc it turned, so a swing that
+/// crosses a fighter between two frames still touches it.
 /// </summary>
 internal static class MotionSweep
 {
@@ -15,28 +15,30 @@ internal static class MotionSweep
     /// <summary>The smallest thickness assumed, so flat boxes do not ask for endless poses.</summary>
     private const float MinThickness = 0.05f;
 
-    /// <summary>Poses to test for a motion from <paramref name="from"/> to <paramref name="to"/>; 1 when slow or a jump.</summary>
-    public static int SampleCount(in ColliderShape from, in ColliderShape to, float maxDistance)
+    /// <summary>Works out the collider's motion this step and how many poses to test along it (1: the end pose only).</summary>
+    public static int Plan(Collider collider, float maxDistance)
     {
-        var shift = Vector3.Distance(from.Center, to.Center);
-        if (shift > maxDistance) return 1;
-        var dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(from.Rotation, to.Rotation)));
-        var turn = 2f * MathF.Acos(dot);
+        ref readonly var from = ref collider.PreviousShape;
+        ref readonly var to = ref collider.Shape;
+        if (Vector3.Distance(from.Center, to.Center) > maxDistance) return 1;
+        var motion = ScrewMotion.Between(from.Center, from.Rotation, to.Center, to.Rotation);
         // The edge of a turning volume moves by the turn angle times its reach.
-        var travel = shift + turn * to.Reach;
+        var travel = motion.PathLength + motion.Turn * to.Reach;
         var thickness = MathF.Max(to.Thickness, MinThickness);
         if (travel <= thickness) return 1;
+        collider.Motion = motion;
         // Poses half a thickness apart leave no gap a thin target could slip through.
         return Math.Min(MaxSamples, (int)MathF.Ceiling(2f * travel / thickness));
     }
 
-    /// <summary>Widens the world box to cover every pose tested this step.</summary>
-    public static void SweptBounds(in ColliderShape from, in ColliderShape to, int samples, out Vector3 min, out Vector3 max)
+    /// <summary>The world box that covers every pose tested this step.</summary>
+    public static void SweptBounds(Collider collider, out Vector3 min, out Vector3 max)
     {
-        to.GetBounds(out min, out max);
+        collider.Shape.GetBounds(out min, out max);
+        var samples = collider.Samples;
         for (var k = 0; k < samples; k++)
         {
-            var pose = ColliderShape.Between(from, to, (float)k / samples);
+            var pose = collider.Shape.Along(collider.Motion, (float)k / samples);
             pose.GetBounds(out var pMin, out var pMax);
             min = Vector3.Min(min, pMin);
             max = Vector3.Max(max, pMax);
@@ -45,7 +47,7 @@ internal static class MotionSweep
 
     /// <summary>
     /// True when the two touch at the end of the step or at any pose in between (both moving
-    /// together), the pose at the start excluded: that one was last step's.
+    /// together); the pose at the start is left out, it was last step's.
     /// </summary>
     public static bool Touches(Collider a, Collider b)
     {
@@ -54,8 +56,8 @@ internal static class MotionSweep
         for (var k = 1; k <= samples; k++)
         {
             var t = (float)k / samples;
-            var sa = a.Samples > 1 ? ColliderShape.Between(a.PreviousShape, a.Shape, t) : a.Shape;
-            var sb = b.Samples > 1 ? ColliderShape.Between(b.PreviousShape, b.Shape, t) : b.Shape;
+            var sa = a.Samples > 1 && k < samples ? a.Shape.Along(a.Motion, t) : a.Shape;
+            var sb = b.Samples > 1 && k < samples ? b.Shape.Along(b.Motion, t) : b.Shape;
             if (ShapeOverlap.Test(sa, sb)) return true;
         }
         return false;

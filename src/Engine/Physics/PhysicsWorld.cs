@@ -108,10 +108,10 @@ public sealed class PhysicsWorld
             c.Shape = shape;
             c.WasLive = true;
             c.LiveStep = _step;
-            c.Samples = MotionSweep.SampleCount(c.PreviousShape, shape, MaxSweepDistance);
+            c.Samples = MotionSweep.Plan(c, MaxSweepDistance);
             if (c.Samples > 1)
             {
-                MotionSweep.SweptBounds(c.PreviousShape, shape, c.Samples, out var min, out var max);
+                MotionSweep.SweptBounds(c, out var min, out var max);
                 c.SetBounds(min, max);
             }
             else

@@ -8,5 +8,5 @@ public sealed class SphereCollider : Collider
     public float Radius { get; set; } = 0.5f;
 
     private protected override ColliderShape BuildShape(Vector3 worldCenter, Quaternion rotation, Vector3 scale) =>
-        ColliderShape.Sphere(worldCenter, Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        ColliderShape.Sphere(worldCenter, rotation, Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
 }
