@@ -89,7 +89,7 @@ internal sealed class ArenaFixture
 
     /// <summary>A match fighter on the floor facing <paramref name="yaw"/> degrees, with weapon, armour and effects.</summary>
     public T AddFighter<T>(string name, eUNIT_PLAY_TYPE type, Vector3 position, float attack = 10f, float armor = 30f,
-        int criticalValue = 148, float yaw = 0f) where T : UnitBase, new()
+        int criticalValue = 148, float yaw = 0f, float swingSec = NormalSwingSec) where T : UnitBase, new()
     {
         var root = Scene.CreateRoot("model");
         root.Layer = (int)Define.eLayer.UNIT;
@@ -98,7 +98,7 @@ internal sealed class ArenaFixture
         body.Height = 1.6f;
         body.Center = new Vector3(0f, 0.8f, 0f);
         var animation = root.AddComponent<AnimationPlayer>();
-        animation.AddClip(new AnimationClip("Anim_Character_attack", NormalSwingSec, (n, t) => PoseSwing(n, t / NormalSwingSec, 70f)));
+        animation.AddClip(new AnimationClip("Anim_Character_attack", swingSec, (n, t) => PoseSwing(n, t / swingSec, 70f)));
         animation.AddClip(new AnimationClip("Anim_Character_attack2", PowerSwingSec, (n, t) => PoseSwing(n, t / PowerSwingSec, 160f)));
 
         var character = root.CreateChild("Character");
@@ -167,7 +167,7 @@ internal sealed class ArenaFixture
     /// The swing: the hand sweeps from one side to the other around the body, the blade pointing out.
     /// <paramref name="halfArc"/> is half the sweep in degrees.
     /// </summary>
-    private static void PoseSwing(Node root, float progress, float halfArc)
+    internal static void PoseSwing(Node root, float progress, float halfArc)
     {
         var hand = root.Find("Character/Hand");
         if (hand is null) return;
