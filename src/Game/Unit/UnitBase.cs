@@ -359,7 +359,10 @@ public class UnitBase : MonoBase
 
     // ---- per frame ----
 
-    protected override void Update()
+    protected override void Update() => UpdateFrame();
+
+    /// <summary>The common per-frame steps, in order; the subclass's own behaviour runs at the end.</summary>
+    internal void UpdateFrame()
     {
         if (HistoryWrite.Instance.GetRewardAdFlag()) return;
         var dt = DeltaTime;
