@@ -38,7 +38,8 @@ public static class PopupClips
     {
         u = Math.Clamp(u, 0f, 1f);
         SetScale(root, OpenScale(u));
-        SetAlpha(root, PANEL, Math.Min(1f, u / 0.4f));
+        // The card's layers fade one by one, so the fade stays short enough not to show them through each other.
+        SetAlpha(root, PANEL, Math.Min(1f, u / 0.25f));
         SetAlpha(root, BACKDROP, Math.Min(1f, u / 0.8f));
     }
 
@@ -47,7 +48,7 @@ public static class PopupClips
         u = Math.Clamp(u, 0f, 1f);
         var e = u * u;
         SetScale(root, Lerp(1f, CloseEndScale, e));
-        SetAlpha(root, PANEL, 1f - e);
+        SetAlpha(root, PANEL, 1f - Math.Max(0f, (u - 0.4f) / 0.6f));
         SetAlpha(root, BACKDROP, 1f - u);
     }
 
