@@ -278,6 +278,12 @@ public sealed class InfoManager : Singleton<InfoManager>
 
     public int GetNewSkinCount() => UserInfoManager.Instance.GetNewSkinCount();
 
+    /// <summary>A piece drawn on a page (zero-based) of the skin screen, paid with coins or a video; -1 when refused.</summary>
+    public int UpdateSkinDraw(int page, bool paid) => SkinRules.UpdateSkinDraw(page, paid);
+
+    /// <summary>Wears an unlocked skin (one-based index).</summary>
+    public bool UpdateSelectSkin(int skinIndex) => SkinRules.UpdateSelectSkin(skinIndex);
+
     // ---- missions ----
 
     /// <summary>A fresh mission of a type: attendance from the streak day, the others from the rank's row.</summary>

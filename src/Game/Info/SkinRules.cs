@@ -1,5 +1,8 @@
+using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Timing;
 using GameDefine;
+using Metrics;
+using Unit;
 using User;
 
 namespace Info;
@@ -70,6 +73,59 @@ internal static class SkinRules
         foreach (var row in InfoManager.Instance.GetSkinPageInfoList(EVENT_PAGE))
             if (!GetSkinUnlock(row.skin_idx - 1) && wins >= row.event_count) count++;
         return count;
+    }
+
+    /// <summary>
+    /// One draw on a page (zero-based) of the skin screen: records the candidates and the skin drawn for
+    /// the roulette, awards the piece and, when paid, takes the page's price. A page with nothing left
+    /// to draw, or a paid draw the coins do not cover, is refused (-1) before anything is charged.
+    /// </summary>
+    public static int UpdateSkinDraw(int page, bool paid)
+    {
+        var history = HistoryWrite.Instance;
+        var user = UserInfoManager.Instance;
+        var candidates = GetRandomCandidateList(user.GetSkinPiece(), page);
+        if (!candidates.Exists(static c => c.box > 0)) return -1;
+        var price = InfoManager.Instance.GetCoinSkinUnlockValue((eSKIN_OPEN_CONDITION)(page + 1));
+        if (paid && history.GetCoinValue() < price)
+        {
+            Log.Warn($"Skin draw on page {page + 1} refused: it costs {price} coins and {history.GetCoinValue()} are held.");
+            return -1;
+        }
+        if (paid)
+        {
+            history.SetSaveCoin();
+            history.UpdateCoin(history.GetCoinValue() - price);
+            MetricsManager.Instance.MetricsCurrrencyInput(eCURRENCY_TYPE.eCURRENCY_TYPE_COIN, eCURRENCY_TRANS_TYPE.eCURRENCY_TRANS_TYPE_USE,
+                eCURRENCY_LOG_TYPE.eCURRENCY_LOG_TYPE_SKiN, eCURRENCY_SUB_LOG_TYPE.eCURRENCY_SUB_LOG_TYPE_SKIN_PAGE, price);
+        }
+        history.SetGetSkinCandidateList(candidates);
+        var skin = GetRandomUnitType(user.GetSkinPiece(), page);
+        history.SetGetSkinPiece(skin);
+        user.UpdateGetSkinPiece(skin);
+        // The price and the piece are kept together, so quitting cannot keep one without the other.
+        if (paid) user.UpdateUserSave();
+        history.SetMetricsItemIndex(eITEM_TYPE.eITEM_TYPE_SKIN, skin);
+        MetricsManager.Instance.MetricsItemInput(eITEM_TYPE.eITEM_TYPE_SKIN, eITEM_LOG_TYPE.eITEM_LOG_TYPE_AD, eITEM_TRANS_TYPE.eITEM_TRANS_TYPE_GET,
+            eITEM_SUB_LOG_TYPE.eITEM_SUB_LOG_TYPE_UNIT_PAGE,
+            GetSkinUnlock(skin - 1) ? eITEM_LOG_CHANGE.eITEM_LOG_CHANGE_UNLOCK : eITEM_LOG_CHANGE.eITEM_LOG_CHANGE_KEEP);
+        return skin;
+    }
+
+    /// <summary>Wears an unlocked skin (one-based index); false for a locked or unknown skin.</summary>
+    public static bool UpdateSelectSkin(int skinIndex)
+    {
+        if (!GetSkinUnlock(skinIndex - 1)) return false;
+        var history = HistoryWrite.Instance;
+        var unit = (eUNIT_TYPE)(skinIndex - 1);
+        if (unit == history.GetUserUnitType()) return true;
+        history.SetCharacterChange(true);
+        history.SetUserUnitType(unit);
+        UserInfoManager.Instance.UpdateUserSave();
+        history.SetMetricsItemIndex(eITEM_TYPE.eITEM_TYPE_SKIN, skinIndex);
+        MetricsManager.Instance.MetricsItemInput(eITEM_TYPE.eITEM_TYPE_SKIN, eITEM_LOG_TYPE.eITEM_LOG_TYPE_SELECT, eITEM_TRANS_TYPE.eITEM_TRANS_TYPE_USE,
+            eITEM_SUB_LOG_TYPE.eITEM_SUB_LOG_TYPE_UNIT_PAGE, eITEM_LOG_CHANGE.eITEM_LOG_CHANGE_KEEP);
+        return true;
     }
 
     /// <summary>Pieces held for a skin: the count of its last record, 0 without one.</summary>

@@ -103,6 +103,52 @@ public class SkinRulesTests
         Assert.Equal(claimable, InfoManager.Instance.GetNewEventCount());
     }
 
+    [Theory]
+    // page, paid, coins → skin drawn, coins after
+    [InlineData(0, true, 1000, 700)]
+    [InlineData(0, false, 1000, 1000)]
+    [InlineData(0, true, 299, 299)] // short of the price: refused
+    [InlineData(1, true, 5000, 5000)] // nothing on the page can be drawn: refused before paying
+    public void ADrawChargesThePagePriceAndKeepsThePiece(int page, bool paid, int coins, int coinsAfter)
+    {
+        var history = HistoryWrite.Instance;
+        history.SetCoinValue(coins);
+        var skin = InfoManager.Instance.UpdateSkinDraw(page, paid);
+
+        Assert.Equal(coinsAfter, history.GetCoinValue());
+        var drawn = coinsAfter != coins || !paid && page == 0;
+        if (drawn)
+        {
+            Assert.Contains(skin, new[] { 2, 3 });
+            Assert.Equal(skin, history.GetGetSkinPiece());
+            Assert.Equal([1, 2, 3], history.GetGetSkinCandidateList()!.Select(r => r.skin_idx).Order()); // skin 1 has no piece yet (weight 0)
+            Assert.Equal(1, UserInfoManager.Instance.GetSkinPieceCount(skin));
+            // The lowered balance and the piece reach the store together.
+            if (paid) Assert.Equal(coinsAfter, Bonk.Engine.World.Current.Store.GetInt(GameDefine.Define.USER_COIN_VALUE));
+        }
+        else
+        {
+            Assert.Equal(-1, skin);
+            Assert.Empty(UserInfoManager.Instance.GetSkinPiece());
+        }
+    }
+
+    [Fact]
+    public void OnlyAnUnlockedSkinCanBeWorn()
+    {
+        var history = HistoryWrite.Instance;
+        Assert.False(InfoManager.Instance.UpdateSelectSkin(3));
+        Assert.Equal(global::Unit.eUNIT_TYPE.eUNIT_TYPE_CHARACTER_1, history.GetUserUnitType());
+
+        UserInfoManager.Instance.UpdateGetSkinPiece(3);
+        UserInfoManager.Instance.UpdateGetSkinPiece(3);
+        Assert.True(InfoManager.Instance.UpdateSelectSkin(3));
+
+        Assert.Equal(global::Unit.eUNIT_TYPE.eUNIT_TYPE_CHARACTER_3, history.GetUserUnitType());
+        Assert.True(history.GetCharacterChange());
+        Assert.Equal(2, Bonk.Engine.World.Current.Store.GetInt(GameDefine.Define.USER_PLAY_UNIT));
+    }
+
     [Fact]
     public void TheSkinViewRecordReportsItsRow()
     {
