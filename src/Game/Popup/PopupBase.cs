@@ -160,7 +160,7 @@ public class PopupBase : MonoBase
     {
         m_Animation ??= Node.GetComponent<AnimationPlayer>();
         if (m_Animation is null) return null;
-        m_strAnimationClipName ??= m_Animation.Clips.Select(static c => c.Name).ToArray();
+        m_strAnimationClipName ??= Utill.Instance.GetAnimationClipName(m_Animation);
         if (index < 0 || index >= m_strAnimationClipName.Count) return null;
         return m_Animation.GetClip(m_strAnimationClipName[index]);
     }

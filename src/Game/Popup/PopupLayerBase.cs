@@ -107,7 +107,7 @@ public class PopupLayerBase : MonoBase
     {
         m_Animation ??= Node.GetComponent<AnimationPlayer>();
         if (m_Animation is null) return false;
-        m_strAnimationClipName ??= m_Animation.Clips.Select(static c => c.Name).ToArray();
+        m_strAnimationClipName ??= Utill.Instance.GetAnimationClipName(m_Animation);
         if (index < 0 || index >= m_strAnimationClipName.Count) return false;
         var clip = m_Animation.GetClip(m_strAnimationClipName[index]);
         if (clip is null || !m_Animation.Play(clip.Name)) return false;

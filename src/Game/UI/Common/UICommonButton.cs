@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonk.Engine.Overlay;
+using Sound;
 using Util;
 
 namespace UI;
@@ -31,6 +32,7 @@ public sealed class UICommonButton : MonoBase
     public void ClickButtonEvent()
     {
         if (m_eState != eBUTTON_STATE.eBUTTON_STATE_NONE) return;
+        SoundManager.Instance.PlaySoundEffect(eSOUND_EFFECT.BUTTON_CLICK);
         if (m_eButtonEventType == eBUTTON_EVENT_TYPE.eBUTTON_EVENT_TYPE_PRESS) m_fDelay = PRESS_DELAY_SEC;
         SetState(eBUTTON_STATE.eBUTTON_STATE_CLICK);
     }
