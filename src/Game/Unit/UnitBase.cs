@@ -21,7 +21,7 @@ namespace Unit;
 /// The fighter: player, opponent or coin carrier, and the bare model shown in the lobby and skin
 /// previews. It runs the unit state machine, the per-frame bookkeeping and the reaction to hits.
 /// </summary>
-public class UnitBase : MonoBase
+public class UnitBase : MonoBase, IPooledModel
 {
     public const float ATTACK_DISTANCE = 3.5f;
     public const float KNOCKBACK_TIME_SEC = 0.175f;
@@ -284,6 +284,10 @@ public class UnitBase : MonoBase
         UpdateUV(eUNIT_GET_TYPE.eUNIT_GET_TYPE_GET);
         SetUnitState(eUNIT_STATE.eUNIT_STATE_EXIT);
     }
+
+    void IPooledModel.ClearForPool() => Clear();
+
+    int IPooledModel.PoolIndex => (int)m_eUnitType;
 
     // ---- state ----
 

@@ -64,10 +64,12 @@ public static class UnitLooks
         if (player is { ClipCount: > 0 }) player.Play(player.Clips[0].Name);
     }
 
-    /// <summary>The unit's navigation agent; fighters move by setting positions until the arena has one.</summary>
+    /// <summary>The unit node's navigation agent, if the model carries one.</summary>
     public static Behaviour? FindAgent(Node unit)
     {
-        _ = unit;
+        var components = unit.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b and Pool.INavigationAgent && !b.IsDestroyed) return b;
         return null;
     }
 }

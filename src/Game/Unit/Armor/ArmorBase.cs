@@ -1,11 +1,12 @@
 using System.Numerics;
 using Bonk.Engine.Core;
+using Pool;
 using Util;
 
 namespace Unit.Armor;
 
 /// <summary>The visible armour shell on a fighter's body; the armour value itself lives on the unit.</summary>
-public class ArmorBase : MonoBase
+public class ArmorBase : MonoBase, IPooledModel
 {
     public eARMOR_TYPE m_eType = eARMOR_TYPE.eARMOR_TYPE_NONE;
     protected UnitBase? m_Unit;
@@ -24,6 +25,11 @@ public class ArmorBase : MonoBase
     }
 
     public eARMOR_TYPE GetArmorType() => m_eType;
+
+    /// <summary>A shell keeps nothing of its wearer once it waits in its pool.</summary>
+    void IPooledModel.ClearForPool() => m_Unit = null;
+
+    int IPooledModel.PoolIndex => (int)m_eType;
 
     public UnitBase? GetUnit() => m_Unit;
 

@@ -12,7 +12,7 @@ namespace Unit.Weapon;
 /// A held melee weapon: it runs the swing cycle, and its trigger volume decides every hit it lands
 /// (see <see cref="WeaponHit"/>).
 /// </summary>
-public class WeaponBase : MonoBase
+public class WeaponBase : MonoBase, IPooledModel
 {
     public const float MAX_DISTANCE = 3.5f;
     public const string MATERIAL_NORMAL = Define.PATH_DESIGN + "Material/color-atlas-gradient";
@@ -198,6 +198,10 @@ public class WeaponBase : MonoBase
 
     /// <summary>Called by the weapon pool when it takes the weapon back.</summary>
     public void Clear() => m_eState = eWEAPON_STATE.eWEAPON_STATE_EXIT;
+
+    void IPooledModel.ClearForPool() => Clear();
+
+    int IPooledModel.PoolIndex => (int)m_eWepaonType;
 
     protected override void OnTriggerEnter(Collider other) => OnContactEnter(other);
 
