@@ -165,9 +165,14 @@ public sealed class RuleManager : Singleton<RuleManager>
         HistoryWrite.Instance.SetResurrection(true);
     }
 
+    /// <summary>
+    /// Awards one piece of a skin outside a draw. Callers pass the one-based skin number (a character's
+    /// type + 1), as the piece records count skins.
+    /// </summary>
     public void GetUnlockUnit(eUNIT_TYPE unitType)
     {
         HistoryWrite.Instance.SetGetSkinPiece((int)unitType);
+        UserInfoManager.Instance.UpdateGetSkinPiece((int)unitType);
         GetUIController()?.UpdateNewinfo();
     }
 

@@ -206,4 +206,14 @@ public sealed class MatchRuleTests
         Assert.Equal(12, RuleManager.Instance.GetNPCCount());
         Assert.Equal(12, HistoryWrite.Instance.GetPlayNPCCount());
     }
+
+    [Fact]
+    public void A_skin_won_outside_a_draw_gets_one_piece_and_is_remembered()
+    {
+        RuleManager.Instance.GetUnlockUnit((eUNIT_TYPE)5);
+        RuleManager.Instance.GetUnlockUnit((eUNIT_TYPE)5);
+
+        Assert.Equal(5, HistoryWrite.Instance.GetGetSkinPiece());
+        Assert.Equal(2, UserInfoManager.Instance.GetSkinPieceCount(5));
+    }
 }
