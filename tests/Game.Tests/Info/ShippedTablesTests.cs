@@ -84,6 +84,51 @@ public class ShippedTablesTests
     }
 
     [Fact]
+    public void OpponentsGrowStrongerRankByRank()
+    {
+        InfoNPC? prev = null;
+        foreach (var row in m_Info.NPCRows.Values)
+        {
+            if (prev is not null)
+                Assert.True(row.weapon_attack_min_value >= prev.weapon_attack_min_value && row.weapon_attack_max_value >= prev.weapon_attack_max_value
+                    && row.armor_min_value >= prev.armor_min_value && row.armor_max_value >= prev.armor_max_value, $"row {row.index}");
+            prev = row;
+        }
+        var first = m_Info.LevelRows[1];
+        var last = m_Info.LevelRows[20];
+        Assert.True(last.attack_percentage > first.attack_percentage && last.move_miss < first.move_miss
+            && last.respon_delay_time_sec < first.respon_delay_time_sec && last.stage_clear_kill_count > first.stage_clear_kill_count);
+    }
+
+    [Fact]
+    public void ADedicatedPlayerReachesTheTopInAboutTwoHundredMatches()
+    {
+        // Careers played on the real trophy rule: the win chance falls from 80 % at rank 1 to 56 % at
+        // rank 20, and every sixth match is a coin stage that leaves the trophies alone.
+        Bonk.Engine.Timing.GameRandom.Seed(2027);
+        var history = global::User.HistoryWrite.Instance;
+        var careers = new List<int>();
+        for (var career = 0; career < 40; career++)
+        {
+            history.SetInitUserTrophy(0);
+            var matches = 0;
+            while (history.GetUserRankType() != eRANK_TYPE.eRANK_TYPE_RANK_20 && matches < 1000)
+            {
+                matches++;
+                var coinStage = GameDefine.Define.IsBonusStage(matches);
+                history.SetGameMode(coinStage ? GameMode.eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN : GameMode.eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT);
+                history.SetPrevSaveInfo();
+                var rank = (int)history.GetUserRankType();
+                history.SetStageClear(Bonk.Engine.Timing.GameRandom.Chance(80 - (rank - 1) * 24 / 19));
+                history.UpdateResultTrophy();
+                history.SetInitUserTrophy(history.GetUserTotalTrophy());
+            }
+            careers.Add(matches);
+        }
+        Assert.InRange(careers.Average(), 150, 250);
+    }
+
+    [Fact]
     public void UpgradeRowsReachTheTwentyModelsInOrder()
     {
         var rows = InfoAbilityManager.Instance.Rows;
