@@ -267,4 +267,41 @@ public sealed class UnitFrameTests
         Assert.Equal("uv", body.Material!.Name);
         Assert.Equal("weapon", blade.Material!.Name);
     }
+
+    [Theory]
+    [InlineData(2.4f, true)]
+    [InlineData(3f, false)] // touching, but farther than the unit's scale + 1
+    public void A_gem_is_eaten_on_contact_within_reach(float distance, bool eaten)
+    {
+        var arena = ArenaFixture.Create();
+        ArenaFixture.SetFlow(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
+        var unit = arena.AddFighter<ProbeUnit>("NPC_1", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC, Vector3.Zero);
+        var gem = arena.Scene.CreateRoot("EAT_GEM_1");
+        gem.Layer = (int)Define.eLayer.EAT;
+        gem.Position = new Vector3(distance, 0f, 0f);
+        gem.AddComponent<Bonk.Engine.Physics.SphereCollider>().Radius = 2.5f;
+        gem.AddComponent<EatItemBase>();
+
+        arena.Host.Step();
+
+        Assert.Equal(eaten ? 1 : 0, unit.GetEatCount());
+        Assert.Equal(eaten ? 1f : 0f, unit.GetMaxPowerAttackTimeSec(), 1);
+        Assert.Equal(!eaten, gem.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_a_rewarded_video_plays_fighters_stand_still()
+    {
+        var arena = ArenaFixture.Create();
+        ArenaFixture.SetFlow(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
+        var unit = arena.AddFighter<ProbeUnit>("NPC_1", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC, Vector3.Zero);
+        unit.SetUnitState(eUNIT_STATE.eUNIT_STATE_RESURRECTION);
+        HistoryWrite.Instance.SetRewardAd(true);
+
+        arena.Host.RunFrames(30);
+
+        Assert.Equal(Define.UNIT_INVINCIBILLITY_TIME_VALUE, unit.GetInvincibility());
+        Assert.Equal(0, unit.UnitUpdates);
+        Assert.Equal(0f, unit.GetMaxPowerAttackTimeSec());
+    }
 }
