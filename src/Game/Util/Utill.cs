@@ -122,7 +122,8 @@ public sealed class Utill : Singleton<Utill>
     private static ILinkOpener s_linkOpener = NoLinkOpener.Instance;
 
     /// <summary>Asks the link opener for the game's page in the application store; true when it was opened.</summary>
-    public bool UpdateReview() => LinkOpener.Open("market://details?id=" + Define.APP_PACKAGE_NAME);
+    /// <remarks>The package name comes from configuration, so it is escaped and cannot add to the link.</remarks>
+    public bool UpdateReview() => LinkOpener.Open("market://details?id=" + Uri.EscapeDataString(Define.APP_PACKAGE_NAME));
 
     /// <summary>
     /// Whether <paramref name="target"/> is closer than <paramref name="distance"/> to the start node

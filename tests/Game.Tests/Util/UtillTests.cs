@@ -159,6 +159,24 @@ public sealed class UtillTests : IDisposable
         Assert.Equal(["market://details?id=" + Define.APP_PACKAGE_NAME], opener.Links);
     }
 
+    [Fact]
+    public void The_configured_package_name_cannot_change_the_review_link()
+    {
+        var saved = global::Platform.GameConfig.PackageName;
+        var opener = new RecordingOpener();
+        Utill.LinkOpener = opener;
+        try
+        {
+            global::Platform.GameConfig.PackageName = "a.b&referrer=x y";
+            _utill.UpdateReview();
+        }
+        finally
+        {
+            global::Platform.GameConfig.PackageName = saved;
+        }
+        Assert.Equal(["market://details?id=a.b%26referrer%3Dx%20y"], opener.Links);
+    }
+
     private sealed class RecordingOpener : ILinkOpener
     {
         public List<string> Links { get; } = [];
