@@ -21,7 +21,7 @@ namespace Unit;
 /// The fighter: player, opponent or coin carrier, and the bare model shown in the lobby and skin
 /// previews. It runs the unit state machine, the per-frame bookkeeping and the reaction to hits.
 /// </summary>
-public class UnitBase : MonoBase, IPooledModel
+public class UnitBase : UnitModel, IPooledModel
 {
     public const float ATTACK_DISTANCE = 3.5f;
     public const float KNOCKBACK_TIME_SEC = 0.175f;
@@ -46,48 +46,21 @@ public class UnitBase : MonoBase, IPooledModel
     protected float m_fAttackValue;
     protected float m_fPowerAttackTimeSec;
     protected float m_fInvincibility;
-    protected AnimationPlayer? m_Animation;
-    protected string[] m_strAnimationClipName =
-    [
-        "Anim_Character_idle",
-        "Anim_Character_attack",
-        "Anim_Character_attack2",
-        "Anim_Character_Upgrade",
-        "Anim_Character_Upgrade2",
-    ];
-    protected WeaponBase? m_Weapon;
-    protected ArmorBase? m_Armor;
     protected float m_fCrownGapHeight = 1f;
     protected Vector3 m_vTargetPos;
     protected eUNIT_PLAY_TYPE m_eUnitPlayType = eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NONE;
     public eUNIT_TYPE m_eUnitType = eUNIT_TYPE.eUNIT_TYPE_NONE;
     protected RollingAccumulate? m_RollingAccumulate;
     protected eUNIT_BODY_STATE m_eBodyState = eUNIT_BODY_STATE.eUNIT_BODY_STATE_NONE;
-    protected Node? m_GObjCharacter;
-    protected Node? m_GObjBody;
     protected bool m_bCollision;
     protected float m_fDefaultScale = 1f;
     protected float m_fSize = 1f;
     protected float m_fAttackDelay;
     protected eUNIT_OBJECT_TYPE m_eObjectType = eUNIT_OBJECT_TYPE.eUNIT_OBJECT_TYPE_NONE;
-    protected Node? m_tHand;
-    protected Node? m_tHandInit;
-    protected ParticleEat? m_ParticleEat;
-    protected ParticlePung? m_ParticleArmorBrake;
-    protected ParticleCharging? m_ParticleCharging;
-    protected List<Node> m_ParticleAttackList = [];
-    protected WeaponRange? m_RangeNormalAttack;
-    protected WeaponRange? m_RangePowerAttack;
     protected List<UnitBase>? m_OtherUnitList;
-    protected Behaviour? m_Agent;
-    protected Node? m_TrailRenderer;
-    protected List<Node?>? m_BodyPartList;
     protected Vector3 m_vKnockBack;
     protected float m_fKnockBackValue;
     protected float m_fForceDirection;
-    protected DelegateCallback? m_AnimationEndCallback;
-    protected float m_fAniatmionDuration;
-    protected bool m_bAnimationPlay;
     protected RollingValue? m_RollingDamage;
     protected float m_fDropTimeSec;
     protected bool m_bUnitPlay;
@@ -99,7 +72,6 @@ public class UnitBase : MonoBase, IPooledModel
     protected int m_nCriticalPercent;
     protected bool m_bDropStateFlag;
 
-    private bool m_bTrailLooked;
     private DelegateCallback? m_DamageEndCallback;
 
     // ---- subclass hooks ----
@@ -111,17 +83,6 @@ public class UnitBase : MonoBase, IPooledModel
     public virtual void UpdateCollision(Collider other) { }
 
     // ---- set-up ----
-
-    public void SetCharactor(Node? character)
-    {
-        if (character is null) return;
-        m_GObjCharacter = character;
-        character.LocalPosition = Vector3.Zero;
-        character.SetActive(true);
-        m_GObjBody = character.Find("Balloon_body");
-        UpdateParts();
-        UpdateParticleAttack();
-    }
 
     public void SetInialize(eUNIT_TYPE type, eRANK_TYPE rankType, eUNIT_OBJECT_TYPE objType, string nickname,
         float scale, float weaponValue, float armorValue, int criticalPercent, int criticalValue)
@@ -192,49 +153,6 @@ public class UnitBase : MonoBase, IPooledModel
         armor.SetUnit(this, m_GObjBody ?? m_GObjCharacter ?? Node);
     }
 
-    public void AddWeaponRange(WeaponRange? range)
-    {
-        if (range is null) return;
-        switch (range.GetWeaponRangeType())
-        {
-            case eWEAPON_RANGE_TYPE.eWEAPON_RANGE_TYPE_NORAML_ATTACK: m_RangeNormalAttack = range; break;
-            case eWEAPON_RANGE_TYPE.eWEAPON_RANGE_TYPE_POWER_ATTACK: m_RangePowerAttack = range; break;
-            default: return;
-        }
-        var n = range.Node;
-        n.SetParent(Node);
-        n.LocalScale = Vector3.One;
-        n.LocalPosition = new Vector3(0f, -0.4f, 0f);
-        n.LocalRotation = Quaternion.Identity;
-    }
-
-    public void SetParticleEat(ParticleEat? effect)
-    {
-        m_ParticleEat = effect;
-        if (effect is not null) AttachEffect(effect.Node);
-    }
-
-    public void SetParticleArmorBrake(ParticlePung? effect)
-    {
-        m_ParticleArmorBrake = effect;
-        if (effect is not null) AttachEffect(effect.Node);
-    }
-
-    public void SetParticleCharging(ParticleCharging? effect)
-    {
-        m_ParticleCharging = effect;
-        if (effect is null) return;
-        AttachEffect(effect.Node);
-        effect.SetAnimation(ePARTICLE_CHARGING_TYPE.ePARTICLE_CHARGING_TYPE_NONE);
-    }
-
-    private void AttachEffect(Node effect)
-    {
-        effect.SetParent(Node);
-        effect.LocalScale = Vector3.One;
-        effect.LocalPosition = Vector3.Zero;
-    }
-
     public void SetUnitPlayType(eUNIT_PLAY_TYPE type) => m_eUnitPlayType = type;
 
     public void SetOtherUnitList(List<UnitBase>? list) => m_OtherUnitList = list;
@@ -264,18 +182,6 @@ public class UnitBase : MonoBase, IPooledModel
     public void SetKillValue(float value) => m_fkillValue = value;
 
     public void SetTarget(Vector3 target) => m_vTargetPos = target;
-
-    /// <summary>Switches the navigation agent and the trail together; either may be missing.</summary>
-    public void SetEnable(bool enable)
-    {
-        if (m_Agent is not null) m_Agent.Enabled = enable;
-        if (!m_bTrailLooked)
-        {
-            m_bTrailLooked = true;
-            m_TrailRenderer = GetCharacterParts("Trail");
-        }
-        m_TrailRenderer?.SetActive(enable);
-    }
 
     /// <summary>Resets a model that goes back to its pool.</summary>
     public void Clear()
@@ -382,15 +288,7 @@ public class UnitBase : MonoBase, IPooledModel
             if (m_fAttackerResetTime < 0f) m_UnitAttackerList = null;
         }
         if (m_RollingDamage is not null && !m_RollingDamage.GetComplete()) m_RollingDamage.Update(dt);
-        if (m_bAnimationPlay)
-        {
-            m_fAniatmionDuration -= dt;
-            if (m_fAniatmionDuration < 0f)
-            {
-                m_bAnimationPlay = false;
-                m_AnimationEndCallback?.Invoke();
-            }
-        }
+        UpdateAnimationTiming(dt);
 
         UpdateAttackRange();
 
@@ -656,8 +554,6 @@ public class UnitBase : MonoBase, IPooledModel
 
     // ---- queries ----
 
-    public Node? GetCharacter() => m_GObjCharacter;
-
     public eUNIT_TYPE GetUnitType() => m_eUnitType;
 
     public eRANK_TYPE GetRankType() => m_eRankType;
@@ -684,72 +580,14 @@ public class UnitBase : MonoBase, IPooledModel
 
     public float GetCrownGapHeight() => m_fCrownGapHeight;
 
-    public WeaponBase? GetWeapon() => m_Weapon;
+    // ---- swing sounds ----
 
-    public ArmorBase? GetArmorObject() => m_Armor;
-
-    /// <summary>Where a swing starts: one step behind the hand, or the unit itself without a hand.</summary>
-    public Vector3 GetWepaonInit() =>
-        m_tHandInit is null ? Node.Position : m_tHandInit.Position - Node.Forward;
-
-    // ---- animation ----
-
-    /// <summary>Plays a clip and times it; the callback fires from the update once the clip's time is up.</summary>
-    public void SetAnimationUnit(eUNIT_ANIMATION_TYPE type, DelegateCallback? callback)
+    protected override void PlaySwingSound(eUNIT_ANIMATION_TYPE type)
     {
-        var index = (int)type;
-        if (m_Animation is null || index < 0 || index >= m_strAnimationClipName.Length) return;
-        m_Animation.Stop();
-        m_bAnimationPlay = true;
-        m_AnimationEndCallback = callback;
-        m_fAniatmionDuration = 0f;
-        var clip = m_Animation.GetClip(m_strAnimationClipName[index]);
-        if (clip is not null)
-        {
-            m_fAniatmionDuration = clip.Length;
-            m_Animation.Play(clip.Name);
-        }
-        var player = m_eUnitPlayType == eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER;
-        if (type == eUNIT_ANIMATION_TYPE.eUNIT_ANIMATION_TYPE_ATTACK)
-        {
-            PlaySlash(0);
-            if (player) SoundManager.Instance.PlaySoundEffect(eSOUND_EFFECT.ATTACK_NORMAL);
-        }
-        else if (type == eUNIT_ANIMATION_TYPE.eUNIT_ANIMATION_TYPE_POWER_ATTACK)
-        {
-            PlaySlash(1);
-            if (player) SoundManager.Instance.PlaySoundEffect(eSOUND_EFFECT.ATTACK_POWER);
-        }
+        if (m_eUnitPlayType != eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER) return;
+        if (type == eUNIT_ANIMATION_TYPE.eUNIT_ANIMATION_TYPE_ATTACK) SoundManager.Instance.PlaySoundEffect(eSOUND_EFFECT.ATTACK_NORMAL);
+        else if (type == eUNIT_ANIMATION_TYPE.eUNIT_ANIMATION_TYPE_POWER_ATTACK) SoundManager.Instance.PlaySoundEffect(eSOUND_EFFECT.ATTACK_POWER);
     }
-
-    private void PlaySlash(int index)
-    {
-        if (index < m_ParticleAttackList.Count) UnitLooks.PlayEffect(m_ParticleAttackList[index]);
-    }
-
-    public void SetStopAnimationUnit() => m_Animation?.Stop();
-
-    public bool GetAnimationPlay() => m_bAnimationPlay;
-
-    // ---- looks ----
-
-    /// <summary>Swaps the material of every body part (normal look or red flash).</summary>
-    public void UpdateUV(eUNIT_GET_TYPE type) => UnitLooks.ApplyMaterial(m_BodyPartList, UnitLooks.GetMaterialPath(type));
-
-    public void UpdateParts()
-    {
-        if (m_GObjBody is null) return;
-        m_BodyPartList = UnitLooks.BuildBodyPartList(m_GObjCharacter, m_GObjBody);
-    }
-
-    public void UpdateParticleAttack()
-    {
-        m_ParticleAttackList = UnitLooks.BuildSlashList(m_GObjCharacter);
-    }
-
-    public Node? GetCharacterParts(string name) => m_GObjCharacter?.Find(name);
-
-    public Node? GetBodyParts(string name) => m_GObjBody?.Find(name);
 
     // ---- contacts ----
 
