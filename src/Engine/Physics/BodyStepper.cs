@@ -71,7 +71,8 @@ internal sealed class BodyStepper
             v.Y = 0f;
             grounded = true;
         }
-        if (delta != Vector3.Zero) body.Node.Position += delta;
+        // A body at rest comes back to where it was, give or take rounding: leave its node alone.
+        if (delta.LengthSquared() > 1e-12f) body.Node.Position += delta;
         body.Velocity = v;
         body.IsGrounded = grounded;
     }

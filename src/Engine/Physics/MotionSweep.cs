@@ -20,11 +20,15 @@ internal static class MotionSweep
     {
         ref readonly var from = ref collider.PreviousShape;
         ref readonly var to = ref collider.Shape;
-        if (Vector3.Distance(from.Center, to.Center) > maxDistance) return 1;
+        var shift = Vector3.Distance(from.Center, to.Center);
+        if (shift > maxDistance) return 1;
+        var thickness = MathF.Max(to.Thickness, MinThickness);
+        // Most colliders barely move or turn in a step; 1 - |dot| is about turn^2 / 8.
+        var still = 1f - MathF.Abs(Quaternion.Dot(from.Rotation, to.Rotation));
+        if (still < 1e-7f && shift <= thickness) return 1;
         var motion = ScrewMotion.Between(from.Center, from.Rotation, to.Center, to.Rotation);
         // The edge of a turning volume moves by the turn angle times its reach.
         var travel = motion.PathLength + motion.Turn * to.Reach;
-        var thickness = MathF.Max(to.Thickness, MinThickness);
         if (travel <= thickness) return 1;
         collider.Motion = motion;
         // Poses half a thickness apart leave no gap a thin target could slip through.

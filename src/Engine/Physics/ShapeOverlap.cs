@@ -18,8 +18,7 @@ internal static class ShapeOverlap
             (ShapeKind.Sphere, ShapeKind.Capsule) =>
                 SegmentMath.PointSegmentDistanceSquared(a.Center, b.SegmentStart, b.SegmentEnd) <= Square(a.Radius + b.Radius + Tolerance),
             (ShapeKind.Box, ShapeKind.Box) => BoxBox.Test(a, b),
-            (ShapeKind.Box, ShapeKind.Capsule) =>
-                SegmentBoxDistanceSquared(b.SegmentStart, b.SegmentEnd, a) <= Square(b.Radius + Tolerance),
+            (ShapeKind.Box, ShapeKind.Capsule) => CapsuleBox(b, a),
             _ => SegmentMath.SegmentSegmentDistanceSquared(a.SegmentStart, a.SegmentEnd, b.SegmentStart, b.SegmentEnd)
                  <= Square(a.Radius + b.Radius + Tolerance),
         };
@@ -27,6 +26,18 @@ internal static class ShapeOverlap
 
     private static bool SphereSphere(in ColliderShape a, in ColliderShape b) =>
         Vector3.DistanceSquared(a.Center, b.Center) <= Square(a.Radius + b.Radius + Tolerance);
+
+    private static bool CapsuleBox(in ColliderShape capsule, in ColliderShape box)
+    {
+        var reach = Square(capsule.Radius + Tolerance);
+        var p0 = capsule.SegmentStart;
+        var p1 = capsule.SegmentEnd;
+        // Cheap answers first: a fighter standing in a floor has a cap inside it, and most
+        // pairs that only share a broad-phase box are further apart than the whole capsule.
+        if (PointBoxDistanceSquared(p0, box) <= reach || PointBoxDistanceSquared(p1, box) <= reach) return true;
+        if (PointBoxDistanceSquared(capsule.Center, box) > Square(capsule.HalfSegment + capsule.Radius + Tolerance)) return false;
+        return SegmentBoxDistanceSquared(p0, p1, box) <= reach;
+    }
 
     /// <summary>Squared distance from a point to an oriented box (0 inside).</summary>
     public static float PointBoxDistanceSquared(Vector3 point, in ColliderShape box) =>
