@@ -1,8 +1,12 @@
+using Info;
+using Map;
 using Metrics;
+using Popup;
 using RULE;
 using Scene;
 using Sound;
 using UI;
+using Unit;
 using User;
 
 namespace FSM;
@@ -62,7 +66,13 @@ public sealed class StateAppInitialize : FSMBase
     private void EnterGameInit()
     {
         var scene = SceneManager.Instance.GetScene<SceneInGame>();
+        PopupManager.Instance.Inialize();
+        InfoAbilityManager.Instance.Inialize();
+        BalanceManager.Instance.SetState(BalanceManager.eBALANCE_STATE.eBALANCE_STATE_INIT);
         SoundManager.Instance.Initalize();
+        ContryNickNameManager.Instance.SetState(eNICKNAME_MANAGER_STATE.eNICKNAME_MANAGER_STATE_INIT);
+        MapManager.Instance.Inialize();
+        InfoManager.Instance.Initalize();
         SoundManager.Instance.SetAudioListener(scene?.GetSoundController()?.GetAudioListener());
         m_fDelay = 1f;
     }
@@ -74,16 +84,24 @@ public sealed class StateAppInitialize : FSMBase
         ui?.UpdateUILobby();
         ui?.SetState(eUI_STATE.eUI_STATE_MENU);
         MetricsManager.Instance.MetricsInitGameDataTable();
+        var user = UserInfoManager.Instance;
         if (history.GetUserGDPR())
         {
+            if (user.GetUpdateMission() != 0)
+            {
+                user.UpdateAttendanceValue();
+                user.UpdateChangeMission();
+            }
             MetricsManager.Instance.SetLoginType(MetricsManager.eLOGIN_TYPE.EXIST);
             ui?.UpdateTrophy();
         }
         else
         {
             MetricsManager.Instance.SetLoginType(MetricsManager.eLOGIN_TYPE.NEW);
+            user.UpdateInialize();
             MetricsManager.Instance.PropertyAccountDate();
             history.SetUserGDPR(true);
+            user.UpdateUserSave();
         }
         SoundManager.Instance.PlayBGM(eSOUND_BGM.DEFALT_BGM);
         MetricsManager.Instance.PropertyLoginDate();
@@ -97,5 +115,6 @@ public sealed class StateAppInitialize : FSMBase
         scene?.GetUISplash()?.SetActive(false);
         scene?.GetCameraController()?.SetActiveUI3DCamera(true);
         RuleManager.Instance.SetFSMState(eFSM_STATE.eFSM_STATE_OUTGAME_MENU);
+        if (UserInfoManager.Instance.GetUpdateMission() != 0) UserInfoManager.Instance.UpdateChangeMission();
     }
 }

@@ -4,6 +4,7 @@ using FSM;
 using GameDefine;
 using Metrics;
 using Platform;
+using Popup;
 using RULE;
 using Sector;
 using Sound;
@@ -32,7 +33,7 @@ public sealed class SceneInGame : SceneBase
     public UILoadingController? m_UILoadingController;
     public TK_AppHelper? m_AppHelper;
     private eFSM_STATE m_eState;
-    private bool m_bEscape;
+    private readonly ExitConfirmation m_ExitConfirmation = new();
 
     protected override void Start()
     {
@@ -48,6 +49,7 @@ public sealed class SceneInGame : SceneBase
         World.Time.TargetFrameRate = 60;
         MetricsManager.Instance.Inialize();
         HistoryWrite.Instance.SetVersion(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Ver.{0}", World.App.Version));
+        UserInfoManager.Instance.LoadUserOption();
         m_AppHelper?.InitHelper(1, OnAppHelperReady);
     }
 
@@ -63,19 +65,8 @@ public sealed class SceneInGame : SceneBase
     {
         FSMManager.Instance.Update();
         m_eState = FSMManager.Instance.GetState();
-        UpdateBackKey();
-    }
-
-    private void UpdateBackKey()
-    {
-        var held = World.Input.BackHeld;
-        if (!held)
-        {
-            m_bEscape = false;
-            return;
-        }
-        if (m_bEscape) return;
-        m_bEscape = true;
+        // One action per press of the back key; while it stays held the rest of the frame is skipped.
+        if (m_ExitConfirmation.HandleBackKey(World.Input.BackHeld)) return;
     }
 
     public eFSM_STATE GetFlowState() => m_eState;
