@@ -69,4 +69,11 @@ public class ParticleCharging : ParticleBase
         copy.m_ParticleSacleList = [.. m_ParticleSacleList];
         return copy;
     }
+
+    /// <summary>A copy scales its own glow nodes, not the template's.</summary>
+    protected override void RemapReferences(CloneMap map)
+    {
+        base.RemapReferences(map);
+        for (var i = 0; i < m_ParticleSacleList.Count; i++) m_ParticleSacleList[i] = map.Remap(m_ParticleSacleList[i])!;
+    }
 }

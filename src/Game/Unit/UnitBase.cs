@@ -193,6 +193,18 @@ public class UnitBase : UnitModel, IPooledModel
 
     void IPooledModel.ClearForPool() => Clear();
 
+    protected override Component CloneFor(Node target)
+    {
+        var copy = (UnitBase)base.CloneFor(target);
+        copy.m_OtherUnitList = null;
+        copy.m_UnitAttackerList = null;
+        copy.m_UnitExceptionAttackList = null;
+        copy.m_RollingAccumulate = null;
+        copy.m_RollingDamage = null;
+        copy.m_DamageEndCallback = null;
+        return copy;
+    }
+
     int IPooledModel.PoolIndex => (int)m_eUnitType;
 
     // ---- state ----

@@ -189,4 +189,24 @@ public abstract class UnitModel : MonoBase
 
 
     public Node? GetCharacter() => m_GObjCharacter;
+
+    protected override Component CloneFor(Node target)
+    {
+        var copy = (UnitModel)base.CloneFor(target);
+        copy.m_ParticleAttackList = [.. m_ParticleAttackList];
+        copy.m_BodyPartList = m_BodyPartList is null ? null : [.. m_BodyPartList];
+        copy.m_AnimationEndCallback = null;
+        copy.m_bAnimationPlay = false;
+        copy.m_bTrailLooked = false;
+        return copy;
+    }
+
+    /// <summary>A copy looks after its own parts, not the template's.</summary>
+    protected override void RemapReferences(CloneMap map)
+    {
+        base.RemapReferences(map);
+        for (var i = 0; i < m_ParticleAttackList.Count; i++) m_ParticleAttackList[i] = map.Remap(m_ParticleAttackList[i])!;
+        if (m_BodyPartList is null) return;
+        for (var i = 0; i < m_BodyPartList.Count; i++) m_BodyPartList[i] = map.Remap(m_BodyPartList[i]);
+    }
 }

@@ -221,4 +221,10 @@ public class WeaponBase : MonoBase, IPooledModel
         copy.m_Unit = null;
         return copy;
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        base.RemapReferences(map);
+        for (var i = 0; i < m_PartList.Count; i++) m_PartList[i] = map.Remap(m_PartList[i])!;
+    }
 }
