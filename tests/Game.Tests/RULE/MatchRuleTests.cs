@@ -216,4 +216,25 @@ public sealed class MatchRuleTests
         Assert.Equal(5, HistoryWrite.Instance.GetGetSkinPiece());
         Assert.Equal(2, UserInfoManager.Instance.GetSkinPieceCount(5));
     }
+
+    [Fact]
+    public void The_continue_revives_the_player_once_with_invincibility_and_fresh_armour()
+    {
+        ArenaFixture.SetFlow(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
+        var killer = Npc("NPC_1", new Vector3(-6f, 0f, 0f));
+        var player = _arena.AddFighter<Player>("Player", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER, new Vector3(6f, 0f, 0f), armor: 40f);
+        player.SetKillCount(2);
+        RuleManager.Instance.UpdateKillUnit(false, killer, player);
+
+        RuleManager.Instance.UpdateResurrection();
+
+        Assert.True(player.GetLive());
+        Assert.True(player.GetResurrection());
+        Assert.Equal(2f, player.GetInvincibility());
+        Assert.True(player.GetCharacter()!.ActiveSelf);
+        Assert.Equal(InfoAbilityManager.Instance.GetArmorValue(HistoryWrite.Instance.GetArmorLevel()), player.GetArmor());
+        Assert.Equal(2, player.GetKillCount());
+        Assert.True(HistoryWrite.Instance.GetResurrection());
+        Assert.Equal(ePLAYER_UNIT_STATE.ePLAYER_UNIT_STATE_CONTINUE, HistoryWrite.Instance.GetPlayerUnitState());
+    }
 }
