@@ -89,9 +89,9 @@ public sealed class OverlapGeometryTests
         Assert.True(PhysicsWorld.Overlaps(blade, target));
     }
 
-    private Collider Make(string name, string spec, Vector3 position)
+    private Collider Make(string name, string description, Vector3 position)
     {
-        var parts = spec.Split(' ');
+        var parts = description.Split(' ');
         var n = parts.Skip(1).Select(p => float.Parse(p, CultureInfo.InvariantCulture)).ToArray();
         var node = _f.Scene.CreateRoot(name);
         node.Position = position;
