@@ -44,6 +44,7 @@ public static class Program
         using (store)
         {
             var app = new DesktopApplicationServices(folder);
+            Util.Utill.LinkOpener = new XdgLinkOpener();
             var host = new DesktopHost(options, store, app);
             var bootOptions = new GameBoot.Options { Debug = options.Debug, StartScene = options.Gallery is null ? null : "Gallery" };
             if (options.Gallery is not null)

@@ -4,6 +4,7 @@ using FSM;
 using GameDefine;
 using Metrics;
 using Platform;
+using Pool;
 using Popup;
 using RULE;
 using Sector;
@@ -30,6 +31,10 @@ public sealed class SceneInGame : SceneBase
     public Node? m_MapRoot;
     public EditAdsController? m_EditAdsController;
     public SoundController? m_SoundController;
+    public UnitResourceController? m_UnitController;
+    public CoinResourceController? m_CoinController;
+    public ArmorResourceController? m_ArmorResourceController;
+    public WeaponResourceController? m_WeaponResourceController;
     public UILoadingController? m_UILoadingController;
     public TK_AppHelper? m_AppHelper;
     private eFSM_STATE m_eState;
@@ -94,6 +99,14 @@ public sealed class SceneInGame : SceneBase
     public EditAdsController? GetEditAdsController() => m_EditAdsController;
 
     public SoundController? GetSoundController() => m_SoundController;
+
+    public UnitResourceController? GetUnitResourceController() => m_UnitController;
+
+    public CoinResourceController? GetCoinResourceController() => m_CoinController;
+
+    public ArmorResourceController? GetArmorResourceController() => m_ArmorResourceController;
+
+    public WeaponResourceController? GetWeaponResourceController() => m_WeaponResourceController;
 
     public UILoadingController? GetUILoadingController() => m_UILoadingController;
 }

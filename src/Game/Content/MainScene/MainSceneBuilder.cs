@@ -5,6 +5,7 @@ using Bonk.Engine.Overlay;
 using Bonk.Engine.Rendering;
 using Bonk.Engine.Scenes;
 using Platform;
+using Pool;
 using RULE;
 using Scene;
 using Sector;
@@ -47,6 +48,11 @@ public static class MainSceneBuilder
         gameController.m_TransformSoundObject = game.CreateChild("SoundObjectRoot");
 
         var pooling = scene.CreateRoot("PoolingObjectRoot");
+        var models = scene.CreateRoot("ResourceControllers");
+        main.m_UnitController = models.CreateChild("UnitResourceController").AddComponent<UnitResourceController>();
+        main.m_CoinController = models.CreateChild("CoinResourceController").AddComponent<CoinResourceController>();
+        main.m_ArmorResourceController = models.CreateChild("ArmorResourceController").AddComponent<ArmorResourceController>();
+        main.m_WeaponResourceController = models.CreateChild("WeaponResourceController").AddComponent<WeaponResourceController>();
         var sectors = scene.CreateRoot("SectorController").AddComponent<SectorController>();
         var ads = scene.CreateRoot("EditAdsController").AddComponent<EditAdsController>();
 
