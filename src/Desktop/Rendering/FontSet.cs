@@ -72,7 +72,8 @@ public sealed class FontSet : IDisposable
         Range(32, 126);
         Range(160, 383);
         Range(0x370, 0x3FF);
-        Range(0x400, 0x4FF);
+        Range(0x400, 0x482);
+        Range(0x48A, 0x4FF);
         Range(0x2190, 0x2193);
         list.AddRange([0x2022, 0x2026, 0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x20AC, 0x2122]);
         _codePoints = [.. list];
