@@ -72,6 +72,7 @@ public sealed class SceneInGame : SceneBase
         m_eState = FSMManager.Instance.GetState();
         // One action per press of the back key; while it stays held the rest of the frame is skipped.
         if (m_ExitConfirmation.HandleBackKey(World.Input.BackHeld)) return;
+        if (Define.BUILD_DEBUG) DebugKeys.Update(World.Input, m_eState);
     }
 
     public eFSM_STATE GetFlowState() => m_eState;
