@@ -1,3 +1,4 @@
+using Effect;
 using Info;
 using Map;
 using Metrics;
@@ -73,6 +74,8 @@ public sealed class StateAppInitialize : FSMBase
         ContryNickNameManager.Instance.SetState(eNICKNAME_MANAGER_STATE.eNICKNAME_MANAGER_STATE_INIT);
         MapManager.Instance.Inialize();
         InfoManager.Instance.Initalize();
+        ParticleManager.Instance.Inialize();
+        UnitManager.Instance.Inialize();
         SoundManager.Instance.SetAudioListener(scene?.GetSoundController()?.GetAudioListener());
         m_fDelay = 1f;
     }

@@ -13,8 +13,29 @@ public sealed class UnitManager : Singleton<UnitManager>
     /// <summary>Spawn height of a fighter standing on the floor.</summary>
     public const float SPAWN_HEIGHT = 0.6627319f;
 
+    public enum eUNIT_MANAGHER_STATE
+    {
+        eUNIT_MANAGHER_STATE_NONE = 0,
+        eUNIT_MANAGHER_STATE_INIT = 1,
+        eUNIT_MANAGHER_STATE_PLAY_START = 2,
+        eUNIT_MANAGHER_STATE_PLAYING = 3,
+        eUNIT_MANAGHER_STATE_END = 4,
+    }
+
+    private eUNIT_MANAGHER_STATE m_eState = eUNIT_MANAGHER_STATE.eUNIT_MANAGHER_STATE_NONE;
     private UnitBase? m_Player;
     private readonly List<UnitBase> m_UnitList = [];
+
+    /// <summary>Application start: the manager is ready to make fighters.</summary>
+    public void Inialize() => SetState(eUNIT_MANAGHER_STATE.eUNIT_MANAGHER_STATE_INIT);
+
+    public void SetState(eUNIT_MANAGHER_STATE state)
+    {
+        m_eState = state;
+        if (state == eUNIT_MANAGHER_STATE.eUNIT_MANAGHER_STATE_INIT) m_UnitList.Clear();
+    }
+
+    public eUNIT_MANAGHER_STATE GetState() => m_eState;
 
     public UnitBase? GetPlayer() => m_Player;
 

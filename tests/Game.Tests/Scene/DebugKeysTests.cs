@@ -22,7 +22,7 @@ public sealed class DebugKeysTests
         var arena = ArenaFixture.Create();
         var player = arena.AddFighter<Player>("me", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER, Vector3.Zero);
         var npc = arena.AddFighter<UnitBase>("them", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC, new Vector3(5, 0, 0));
-        UnitManager.Instance.GetUnitAllList().AddRange([player, npc]);
+        UnitManager.Instance.GetUnitAllList().Add(npc);
 
         DebugKeys.Update(Holding(Key.D), eFSM_STATE.eFSM_STATE_OUTGAME_MENU);
         Assert.True(npc.GetLive());
