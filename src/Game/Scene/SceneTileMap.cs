@@ -1,11 +1,7 @@
-using Info;
-using Map;
-using Sector;
-
 namespace Scene;
 
 /// <summary>The root script of the tile-map scene type; no flow loads that scene.</summary>
-public class SceneTileMap : SceneBase
+public class SceneTileMap : ArenaSceneBase
 {
     public enum eSCENE_TITLE_MAP_STATE
     {
@@ -15,38 +11,7 @@ public class SceneTileMap : SceneBase
         END = 3,
     }
 
-    public eMAP_TYPE m_eMapType;
-    public ResponPointController? m_ResopenPointController;
-    public MapTileController? m_MapTileController;
-    private eSCENE_TITLE_MAP_STATE m_eSceneState = eSCENE_TITLE_MAP_STATE.NONE;
+    public void SetState(eSCENE_TITLE_MAP_STATE state) => SetStep((int)state);
 
-    protected override void Start() => SetState(eSCENE_TITLE_MAP_STATE.INIT);
-
-    protected override void Update()
-    {
-        if (m_eSceneState == eSCENE_TITLE_MAP_STATE.INIT && m_MapTileController is not null && m_MapTileController.GetComplete())
-            SetState(eSCENE_TITLE_MAP_STATE.PLAY);
-    }
-
-    public void SetState(eSCENE_TITLE_MAP_STATE state)
-    {
-        m_eSceneState = state;
-        switch (state)
-        {
-            case eSCENE_TITLE_MAP_STATE.INIT:
-                m_MapTileController?.Inialize();
-                break;
-            case eSCENE_TITLE_MAP_STATE.PLAY:
-                m_ResopenPointController?.UpdateInailize();
-                break;
-        }
-    }
-
-    public bool GetStatePlay() => m_eSceneState == eSCENE_TITLE_MAP_STATE.PLAY;
-
-    public eMAP_TYPE GetMapType() => m_eMapType;
-
-    public ResponPointController? GetResponPointController() => m_ResopenPointController;
-
-    public MapTileController? GetMapTileController() => m_MapTileController;
+    public eSCENE_TITLE_MAP_STATE GetState() => (eSCENE_TITLE_MAP_STATE)GetStep();
 }
