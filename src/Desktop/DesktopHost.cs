@@ -40,9 +40,12 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
         scene.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
-        if (options.Frames.HasValue) Console.WriteLine($"Ran {frames} frames; flow state {FlowState()}.");
+        if (options.Frames.HasValue)
+            Console.WriteLine($"Ran {frames} frames; flow state {FlowState()}; frame time {_frameTimes.Summary()}.");
         return 0;
     }
+
+    private readonly FrameTimeLog _frameTimes = new();
 
     private long Loop(World world, SceneRenderer scene, OverlayRenderer overlay)
     {
@@ -56,6 +59,7 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
         {
             UpdateScreen(world);
             var now = clock.Elapsed.TotalSeconds;
+            var frameStart = clock.Elapsed;
             // A frame-counted run takes exactly one step per frame, so it repeats from a seed.
             var steps = fixedFrames.HasValue ? 1 : stepper.Advance(now - last);
             last = now;
@@ -70,6 +74,8 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
             scene.Draw(world);
             overlay.Draw(world.Overlay);
             frames++;
+            Rlgl.DrawRenderBatchActive();
+            _frameTimes.Add((clock.Elapsed - frameStart).TotalMilliseconds);
             var lastFrame = fixedFrames.HasValue && frames >= fixedFrames.Value;
             if (lastFrame && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
