@@ -8,6 +8,7 @@ public static class ContentCatalog
     public static void RegisterAll(World world)
     {
         TextContent.Register(world);
+        Fighters.FighterContent.Register(world);
         Popups.PopupContent.Register(world);
     }
 }

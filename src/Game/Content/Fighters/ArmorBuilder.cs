@@ -1,0 +1,35 @@
+using Bonk.Engine.Core;
+using Bonk.Engine.Rendering;
+using Unit.Armor;
+
+namespace Bonk.Game.Content.Fighters;
+
+/// <summary>Builds armour shells: an <see cref="ArmorBase"/> with its type, one mesh and an optional "Glow" child.</summary>
+internal static class ArmorBuilder
+{
+    private static readonly Dictionary<int, (Mesh Solid, Mesh? Glow)> Cache = [];
+
+    public static int Count => ArmorTable.Rows.Length;
+
+    public static Node Build(int number, FighterMaterials materials)
+    {
+        var (solid, glow) = Meshes(number);
+        var node = new Node($"ARMOR_{number}");
+        node.AddComponent(new MeshRenderer(solid, materials.Body));
+        node.AddComponent<ArmorBase>().m_eType = (eARMOR_TYPE)(number - 1);
+        if (glow is not null)
+            node.CreateChild("Glow").AddComponent(new MeshRenderer(glow, materials.Glow));
+        return node;
+    }
+
+    public static (Mesh Solid, Mesh? Glow) Meshes(int number)
+    {
+        if (Cache.TryGetValue(number, out var cached)) return cached;
+        var solid = new MeshBuilder();
+        var glow = new MeshBuilder();
+        ArmorTable.Rows[number - 1](solid, glow);
+        var meshes = (solid.Build($"armor_{number}"), glow.VertexCount > 0 ? glow.Build($"armor_glow_{number}") : null);
+        Cache[number] = meshes;
+        return meshes;
+    }
+}

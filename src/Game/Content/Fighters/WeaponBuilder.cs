@@ -1,0 +1,47 @@
+using System.Numerics;
+using Bonk.Engine.Core;
+using Bonk.Engine.Physics;
+using Bonk.Engine.Rendering;
+using GameDefine;
+using Unit.Weapon;
+
+namespace Bonk.Game.Content.Fighters;
+
+/// <summary>
+/// Builds weapon models: a <see cref="WeponNormal"/> with its type, one mesh (the one whose material
+/// the hit flash swaps), the trigger box and, for glowing weapons, a "Glow" child.
+/// </summary>
+internal static class WeaponBuilder
+{
+    /// <summary>The hit box along the blade, the same for every weapon so that reach is fair.</summary>
+    public static readonly Vector3 HitBoxCenter = new(0, 0.95f, 0);
+    public static readonly Vector3 HitBoxSize = new(0.36f, 1.3f, 0.36f);
+
+    private static readonly Dictionary<int, (Mesh Solid, Mesh? Glow)> Cache = [];
+
+    public static int Count => WeaponTable.Rows.Length;
+
+    public static Node Build(int number, FighterMaterials materials)
+    {
+        var (solid, glow) = Meshes(number);
+        var node = new Node($"WEAPON_{number}") { Layer = (int)Define.eLayer.WEAPON };
+        node.AddComponent(new MeshRenderer(solid, materials.Weapon));
+        node.AddComponent(new BoxCollider { Center = HitBoxCenter, Size = HitBoxSize, IsTrigger = true });
+        var weapon = node.AddComponent<WeponNormal>();
+        weapon.m_eWepaonType = (eWEAPON_TYPE)(number - 1);
+        if (glow is not null)
+            node.CreateChild("Glow").AddComponent(new MeshRenderer(glow, materials.Glow));
+        return node;
+    }
+
+    public static (Mesh Solid, Mesh? Glow) Meshes(int number)
+    {
+        if (Cache.TryGetValue(number, out var cached)) return cached;
+        var solid = new MeshBuilder();
+        var glow = new MeshBuilder();
+        WeaponTable.Rows[number - 1](solid, glow);
+        var meshes = (solid.Build($"weapon_{number}"), glow.VertexCount > 0 ? glow.Build($"weapon_glow_{number}") : null);
+        Cache[number] = meshes;
+        return meshes;
+    }
+}
