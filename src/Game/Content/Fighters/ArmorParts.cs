@@ -100,7 +100,7 @@ internal static class ArmorParts
         for (var i = 0; i < count; i++)
         {
             var yaw = -150f + i * 300f / (count - 1);
-            b.Add(Shapes.TinyMesh, Shapes.OnBody(y, yaw, 0.05f), new Vector3(0.06f), c);
+            b.Add(Shapes.GlintMesh, Shapes.OnBody(y, yaw, 0.05f), new Vector3(0.06f), c);
         }
     }
 
@@ -126,6 +126,6 @@ internal static class ArmorParts
     public static void Wings(MeshBuilder b, Color c)
     {
         foreach (var s in Sides)
-            b.Add(Shapes.BallMesh, new Vector3(s * 0.42f, 0.22f, -0.5f), Shapes.Euler(0, s * 30f, s * 30f), new Vector3(0.62f, 0.34f, 0.05f), c);
+            b.Add(Shapes.SmallMesh, new Vector3(s * 0.42f, 0.22f, -0.5f), Shapes.Euler(0, s * 30f, s * 30f), new Vector3(0.62f, 0.34f, 0.05f), c);
     }
 }

@@ -40,13 +40,13 @@ internal static class ArmorTable
         (b, _) => { Shell(b, -0.17f, 0.3f, Steel); ShoulderPads(b, Steel, 1.1f); PadSpikes(b, Steel, 0.26f); Cape(b, Ruby); Gem(b, Gold, Ruby); },
         (b, _) => { Shell(b, -0.17f, 0.3f, BlackSteel); ShoulderPads(b, BlackSteel, 1.15f); PadSpikes(b, Ruby, 0.28f); Cape(b, Color.Hex("#A3122A")); BackSpikes(b, BlackSteel); },
         (b, g) => { Shell(b, -0.17f, 0.3f, Crystal); ShoulderPads(b, Crystal, 1.15f); PadSpikes(b, Color.Hex("#E8FFFF"), 0.28f); BackPlate(b, Crystal); Gem(b, Color.Hex("#E8FFFF"), Sapphire);
-                    g.Add(Shapes.BallMesh, new(0, -0.05f, 0), new(1.25f, 1.1f, 1.25f), new Color(0.55f, 0.95f, 1f, 0.22f)); },
+                    g.Add(Shapes.SmallMesh, new(0, -0.05f, 0), new(1.25f, 1.1f, 1.25f), new Color(0.55f, 0.95f, 1f, 0.22f)); },
         (b, _) => { Shell(b, -0.17f, 0.3f, Gold); ShoulderPads(b, Gold, 1.15f); Cape(b, Ruby); Gem(b, Gold.Shade(0.3f), Ruby); },
         (b, _) => { Shell(b, -0.17f, 0.3f, Gold); ShoulderPads(b, Gold, 1.2f); PadSpikes(b, Gold.Shade(0.3f), 0.3f); BackPlate(b, Gold); Cape(b, Ruby); Gem(b, Gold.Shade(0.3f), Sapphire); },
         (b, _) => { Shell(b, -0.17f, 0.3f, Gold); Rivets(b, -0.27f, Ruby, 8); ShoulderPads(b, Gold, 1.25f); PadSpikes(b, Gold.Shade(0.3f), 0.3f); Cape(b, Color.Hex("#6A2FC4"), 0.84f); Gem(b, Gold.Shade(0.3f), Ruby); },
         (b, g) => { Shell(b, -0.17f, 0.3f, Color.Hex("#C4283C")); Rivets(b, -0.27f, Gold, 8); ShoulderPads(b, Gold, 1.25f); PadSpikes(b, Gold, 0.32f); BackSpikes(b, Gold); Wings(b, Color.Hex("#C4283C"));
-                    g.Add(Shapes.BallMesh, new(0, -0.05f, 0), new(1.25f, 1.1f, 1.25f), new Color(1f, 0.35f, 0.2f, 0.2f)); },
+                    g.Add(Shapes.SmallMesh, new(0, -0.05f, 0), new(1.25f, 1.1f, 1.25f), new Color(1f, 0.35f, 0.2f, 0.2f)); },
         (b, g) => { Shell(b, -0.17f, 0.3f, Color.Hex("#FFF6E0")); Rivets(b, -0.27f, Gold, 8); ShoulderPads(b, Gold, 1.3f); PadSpikes(b, Color.Hex("#FFF6E0"), 0.34f); Wings(b, Color.Hex("#FFFFFF")); Gem(b, Gold, Sapphire);
-                    g.Add(Shapes.BallMesh, new(0, -0.05f, 0), new(1.3f, 1.15f, 1.3f), new Color(1f, 0.92f, 0.5f, 0.25f)); },
+                    g.Add(Shapes.SmallMesh, new(0, -0.05f, 0), new(1.3f, 1.15f, 1.3f), new Color(1f, 0.92f, 0.5f, 0.25f)); },
     ];
 }

@@ -24,7 +24,7 @@ internal static class BodyBuilder
         // The resting off hand and two stubby feet, a shade darker so they read against the body.
         b.Sphere(Shapes.SmallMesh, new Vector3(-0.58f, -0.14f, 0.08f), new Vector3(0.25f, 0.23f, 0.25f), skin.Shade(-0.1f));
         foreach (var s in new[] { -1f, 1f })
-            b.Sphere(Shapes.SmallMesh, new Vector3(s * 0.2f, -0.46f, 0.1f), new Vector3(0.25f, 0.14f, 0.32f), skin.Shade(-0.28f));
+            b.Sphere(Shapes.TinyMesh, new Vector3(s * 0.2f, -0.46f, 0.1f), new Vector3(0.25f, 0.14f, 0.32f), skin.Shade(-0.28f));
 
         foreach (var d in t.Decor) d(b, t);
         return b.Build($"body_{t.Number}");
@@ -40,13 +40,13 @@ internal static class BodyBuilder
                 break;
             case BodyPattern.Spots:
                 foreach (var (y, yaw, d) in SpotLayout)
-                    b.Sphere(Shapes.TinyMesh, Shapes.OnBody(y, yaw, -0.015f), new Vector3(d, d, d * 0.4f), accent, Shapes.Facing(Shapes.OnBody(y, yaw)));
+                    b.Sphere(Shapes.GlintMesh, Shapes.OnBody(y, yaw, -0.015f), new Vector3(d, d, d * 0.4f), accent, Shapes.Facing(Shapes.OnBody(y, yaw)));
                 break;
             case BodyPattern.Stripes:
                 foreach (var y in new[] { 0.3f, 0.02f, -0.26f })
                 {
                     var r = MathF.Sqrt(0.25f - y * y) * 2f + 0.025f;
-                    b.Sphere(Shapes.BallMesh, new Vector3(0, y, -0.02f), new Vector3(r, 0.1f, r), accent);
+                    b.Sphere(Shapes.BandMesh, new Vector3(0, y, -0.02f), new Vector3(r, 0.1f, r), accent);
                 }
                 break;
             case BodyPattern.Mask:

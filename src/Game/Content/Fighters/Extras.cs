@@ -139,7 +139,7 @@ internal static class Extras
     public static void Wings(MeshBuilder b, CharacterTraits t)
     {
         foreach (var s in Sides)
-            b.Sphere(Shapes.BallMesh, new Vector3(s * 0.36f, 0.18f, -0.42f), new Vector3(0.46f, 0.3f, 0.06f), t.TrimColor,
+            b.Sphere(Shapes.SmallMesh, new Vector3(s * 0.36f, 0.18f, -0.42f), new Vector3(0.46f, 0.3f, 0.06f), t.TrimColor,
                 Quaternion.Concatenate(Shapes.Euler(0, s * 35f, s * 25f), Quaternion.Identity));
     }
 
@@ -180,7 +180,7 @@ internal static class Extras
         foreach (var (y, yaw) in new[] { (0.3f, 60f), (0.05f, 80f), (-0.2f, 65f), (0.3f, -60f), (0.05f, -80f), (-0.2f, -65f), (0.35f, 180f), (0.1f, 150f), (0.1f, -150f), (-0.15f, 180f), (0.42f, 120f), (0.42f, -120f) })
         {
             var root = Shapes.OnBody(y, yaw, -0.01f);
-            b.Point(root, root + Vector3.Normalize(root) * 0.1f, 0.04f, Cream, Shapes.SpikeMesh);
+            b.Point(root, root + Vector3.Normalize(root) * 0.1f, 0.04f, Cream, Shapes.ThornMesh);
         }
     }
 
@@ -189,7 +189,7 @@ internal static class Extras
         for (var i = 0; i < 5; i++)
         {
             var a = i * 72f * MathF.PI / 180f;
-            b.Sphere(Shapes.TinyMesh, new Vector3(MathF.Sin(a) * 0.12f, 0.53f, MathF.Cos(a) * 0.12f), new Vector3(0.16f, 0.06f, 0.16f), t.TrimColor);
+            b.Sphere(Shapes.GlintMesh, new Vector3(MathF.Sin(a) * 0.12f, 0.53f, MathF.Cos(a) * 0.12f), new Vector3(0.16f, 0.06f, 0.16f), t.TrimColor);
         }
         b.Ball(new Vector3(0, 0.55f, 0), 0.12f, Gold);
     }
@@ -201,7 +201,7 @@ internal static class Extras
         for (var i = 0; i < spots.Length; i++)
         {
             var (y, yaw) = spots[i];
-            b.Sphere(Shapes.TinyMesh, Shapes.OnBody(y, yaw, -0.01f), new Vector3(0.12f, 0.12f, 0.04f), Color.Hex(colours[i % colours.Length]), Shapes.Facing(Shapes.OnBody(y, yaw)));
+            b.Sphere(Shapes.GlintMesh, Shapes.OnBody(y, yaw, -0.01f), new Vector3(0.12f, 0.12f, 0.04f), Color.Hex(colours[i % colours.Length]), Shapes.Facing(Shapes.OnBody(y, yaw)));
         }
     }
 }

@@ -71,7 +71,7 @@ internal static class FaceBuilder
         }
         if (t.Eyes is not (EyeStyle.Visor or EyeStyle.Shades or EyeStyle.None))
             foreach (var s in Sides)
-                b.Sphere(Shapes.TinyMesh, Shapes.OnBody(0.03f, s * 44f, -0.005f), new Vector3(0.13f, 0.07f, 0.05f), Blush,
+                b.Sphere(Shapes.GlintMesh, Shapes.OnBody(0.03f, s * 44f, -0.005f), new Vector3(0.13f, 0.07f, 0.05f), Blush,
                     Shapes.Facing(Shapes.OnBody(0.03f, s * 44f)));
     }
 
@@ -80,8 +80,8 @@ internal static class FaceBuilder
     {
         var face = Shapes.Facing(Shapes.OnBody(y, yaw));
         b.Sphere(Shapes.SmallMesh, Shapes.OnBody(y, yaw, -0.02f), new Vector3(size * 0.92f, size, size * 0.55f), White, face);
-        b.Sphere(Shapes.SmallMesh, Shapes.OnBody(y - size * 0.04f, yaw * 0.9f, size * 0.2f), new Vector3(size * 0.55f, size * 0.62f, size * 0.3f), ink, face);
-        b.Sphere(Shapes.TinyMesh, Shapes.OnBody(y + size * 0.14f, yaw * 0.9f + 3f, size * 0.34f), new Vector3(size * 0.2f), White);
+        b.Sphere(Shapes.TinyMesh, Shapes.OnBody(y - size * 0.04f, yaw * 0.9f, size * 0.2f), new Vector3(size * 0.55f, size * 0.62f, size * 0.3f), ink, face);
+        b.Sphere(Shapes.GlintMesh, Shapes.OnBody(y + size * 0.14f, yaw * 0.9f + 3f, size * 0.34f), new Vector3(size * 0.2f), White);
     }
 
     private static readonly float[] Sides = [-1f, 1f];

@@ -9,13 +9,15 @@ namespace Bonk.Game.Content.Fighters;
 /// in character space, times the unit's scale in the world; yaw 0 is straight ahead, + is right):
 /// - "Anim_Character_attack", 0.42 s: a flat slash from the right side across the front to the left.
 ///   Wind-up 0-0.09 s to hand yaw +105 with the blade laid flat; the strike 0.09-0.27 s sweeps the flat
-///   blade from +105 to -105 (210 degrees, the whole front half and 15 degrees past each side) with
-///   the hand 0.7 from the centre, so the box reaches 1.0-2.3; 0.27-0.42 s lifts the blade and
-///   brings the hand home.
+///   blade from +105 to -105 with the hand 0.7 from the centre, so the box reaches 1.0-2.3; 0.27-0.42 s
+///   lifts the blade and brings the hand home. With the body's twist the blade's far end covers
+///   +117 to -121 (about 240 degrees: the whole front half and some 30 degrees past each side) while
+///   it is out, from 0.03 to 0.32 s.
 /// - "Anim_Character_attack2", 0.62 s: the power spin. Wind-up 0-0.12 s twists the body 30 degrees
 ///   right (blade at +130) and crouches; 0.12-0.46 s spins the whole character 420 degrees to the left
 ///   with the blade flat and held out at 1.25 times its size (box reaches 1.1-2.75), sweeping from +130
-///   to -310: every direction at least once, the front twice; 0.46-0.62 s lands and recovers.
+///   to -310 (445 degrees measured at the far end: every direction at least once, the front twice),
+///   out from 0.04 to 0.57 s; 0.46-0.62 s lands and recovers.
 /// The normal marker ("ui_range") draws the 210-degree front arc to 2.3, the power marker
 /// ("ui_range2") the full circle to 2.75.
 /// </summary>

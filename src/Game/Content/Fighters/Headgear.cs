@@ -34,7 +34,7 @@ internal static class Headgear
             var a = i * 72f * MathF.PI / 180f;
             var p = new Vector3(MathF.Sin(a) * 0.3f, 0.55f, MathF.Cos(a) * 0.3f);
             b.Point(p, p + new Vector3(MathF.Sin(a) * 0.05f, 0.2f, MathF.Cos(a) * 0.05f), 0.13f, Gold, Shapes.SpikeMesh);
-            b.Ball(p + new Vector3(MathF.Sin(a) * 0.04f, -0.08f, MathF.Cos(a) * 0.04f), 0.08f, i == 0 ? Ruby : Color.Hex("#3DA5FF"));
+            b.Add(Shapes.TinyMesh, p + new Vector3(MathF.Sin(a) * 0.04f, -0.08f, MathF.Cos(a) * 0.04f), new Vector3(0.08f), i == 0 ? Ruby : Color.Hex("#3DA5FF"));
         }
     }
 
@@ -98,7 +98,7 @@ internal static class Headgear
     {
         b.Sphere(Shapes.BallMesh, new Vector3(0, 0.5f, 0), new Vector3(1.34f, 0.62f, 1.34f), t.TrimColor);
         foreach (var (x, y, z, d) in new[] { (0f, 0.81f, 0f, 0.22f), (0.42f, 0.68f, 0.2f, 0.18f), (-0.38f, 0.7f, -0.22f, 0.2f), (-0.2f, 0.64f, 0.48f, 0.16f), (0.18f, 0.66f, -0.5f, 0.18f), (0.6f, 0.54f, -0.2f, 0.14f), (-0.6f, 0.56f, 0.18f, 0.14f) })
-            b.Sphere(Shapes.TinyMesh, new Vector3(x, y, z), new Vector3(d, d * 0.5f, d), White, Shapes.UpTo(new Vector3(x, 0.6f, z)));
+            b.Sphere(Shapes.GlintMesh, new Vector3(x, y, z), new Vector3(d, d * 0.5f, d), White, Shapes.UpTo(new Vector3(x, 0.6f, z)));
     }
 
     public static void PartyHat(MeshBuilder b, CharacterTraits t)

@@ -16,7 +16,10 @@ internal static class Shapes
     private static readonly Lazy<Mesh> Cone8 = new(() => MeshFactory.Cone(8));
     private static readonly Lazy<Mesh> Cone5 = new(() => MeshFactory.Cone(5));
     private static readonly Lazy<Mesh> Cylinder8 = new(() => MeshFactory.Cylinder(8));
-    private static readonly Lazy<Mesh> Cylinder14 = new(() => MeshFactory.Cylinder(14));
+    private static readonly Lazy<Mesh> Cylinder14 = new(() => MeshFactory.Cylinder(10));
+    private static readonly Lazy<Mesh> GlintBall = new(() => MeshFactory.Sphere(2, 4));
+    private static readonly Lazy<Mesh> BandBall = new(() => MeshFactory.Sphere(3, 14));
+    private static readonly Lazy<Mesh> Cone3 = new(() => MeshFactory.Cone(3));
     private static readonly Lazy<Mesh> Cylinder6 = new(() => MeshFactory.Cylinder(6));
     private static readonly Lazy<Mesh> Ring = new(() => Torus(14, 5, 0.18f));
 
@@ -32,6 +35,15 @@ internal static class Shapes
     public static Mesh ConeMesh => Cone8.Value;
 
     public static Mesh SpikeMesh => Cone5.Value;
+
+    /// <summary>A three-sided cone for thorns and spines too small to need more.</summary>
+    public static Mesh ThornMesh => Cone3.Value;
+
+    /// <summary>The smallest ball (15 vertices): glints, rivets, blush.</summary>
+    public static Mesh GlintMesh => GlintBall.Value;
+
+    /// <summary>A ball with few rings and many segments, for flat bands around the body.</summary>
+    public static Mesh BandMesh => BandBall.Value;
 
     public static Mesh CylinderMesh => Cylinder8.Value;
 

@@ -49,7 +49,7 @@ internal static class WeaponParts
     public static void AxeBlade(MeshBuilder b, float y, float size, float side, Color c, Color edge)
     {
         b.Box(new Vector3(side * size * 0.3f, y, 0), new Vector3(size * 0.6f, size * 0.45f, 0.08f), c);
-        b.Sphere(Shapes.BallMesh, new Vector3(side * size * 0.62f, y, 0), new Vector3(size * 0.45f, size * 1.05f, 0.07f), edge);
+        b.Sphere(Shapes.SmallMesh, new Vector3(side * size * 0.62f, y, 0), new Vector3(size * 0.45f, size * 1.05f, 0.07f), edge);
     }
 
     public static void Spikes(MeshBuilder b, Vector3 centre, float radius, float length, Color c, int count = 6)
