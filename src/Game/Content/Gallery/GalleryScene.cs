@@ -12,7 +12,8 @@ namespace Bonk.Game.Content.Gallery;
 /// The developer's look at all fighter content in one picture: the 30 characters in three rows of ten
 /// (character n wears weapon and shell of a level rising with n), behind them the 20 weapons, then the
 /// 20 shells on grey dummies; in front two big fighters swing without pause, the normal swing on the
-/// left over its reach marker and the power spin on the right over its own.
+/// left over its reach marker and the power spin on the right over its own, with the coin carrier
+/// and the death marker between them.
 /// </summary>
 public static class GalleryScene
 {
@@ -59,6 +60,24 @@ public static class GalleryScene
 
         AddSwingDemo(world, root, 1, FighterClips.ATTACK, FighterContent.RANGE_NORMAL_PATH, 1, 8);
         AddSwingDemo(world, root, -1, FighterClips.POWER_ATTACK, FighterContent.RANGE_POWER_PATH, 30, 20);
+
+        // The coin carrier and the gravestone between the two swingers.
+        if (world.Resources.LoadTemplate(FighterContent.CharacterPath(99)) is { } coin)
+        {
+            root.AddChild(coin);
+            coin.SetActive(true);
+            coin.LocalPosition = new Vector3(1.2f, 0.6627f, 5.0f);
+            coin.LocalScale = new Vector3(1.5f);
+            GalleryFighter.StartIdle(coin, 0f);
+        }
+        if (world.Resources.LoadTemplate(FighterContent.DEATH_MARKER_PATH) is { } grave)
+        {
+            root.AddChild(grave);
+            grave.SetActive(true);
+            grave.LocalPosition = new Vector3(-1.4f, 0f, 5.0f);
+            grave.LocalScale = new Vector3(1.05f);
+            grave.GetComponent<AnimationPlayer>()?.Play(Fighters.MarkerBuilder.DEATH_CLIP);
+        }
 
         var camera = scene.CreateRoot("Camera");
         camera.Position = new Vector3(0, 14.5f, 9.6f);
