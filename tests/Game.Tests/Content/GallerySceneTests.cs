@@ -18,7 +18,9 @@ public sealed class GallerySceneTests
         var gallery = scene.RootNodes[0];
         Assert.Contains(scene.RootNodes, n => n.GetComponent<Camera>() is not null);
 
-        var armed = gallery.Children.Where(n => n.Name.StartsWith("UNIT_", StringComparison.Ordinal)).ToList();
+        Assert.Single(gallery.Children, n => n.Name == "UNIT_99");
+        Assert.Single(gallery.Children, n => n.Name == "UNIT_Dead");
+        var armed = gallery.Children.Where(n => n.Name.StartsWith("UNIT_", StringComparison.Ordinal) && n.Name is not ("UNIT_99" or "UNIT_Dead")).ToList();
         Assert.Equal(Enumerable.Range(1, 30).Select(n => $"UNIT_{n}").Order(), armed.Select(n => n.Name).Distinct().Order());
         Assert.All(armed, u =>
         {
