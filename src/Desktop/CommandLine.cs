@@ -19,6 +19,10 @@ public sealed class LaunchOptions
 
     public string? Gallery { get; set; }
 
+    public string? Scene { get; set; }
+
+    public int? ScreenshotEvery { get; set; }
+
     public bool Debug { get; set; }
 
     public bool Msaa { get; set; }
@@ -41,6 +45,8 @@ public static class CommandLine
           --frames N          run N frames, then quit (smoke tests, benchmarks)
           --screenshot FILE   save the last frame as a PNG file
           --gallery FILE      developer view: render every fighter, weapon and shell into FILE and quit
+          --scene NAME        developer view: open the scene NAME (Bout: two fighters duel) instead of the game
+          --screenshot-every N  with --frames and --screenshot: also save every N-th frame as FILE-<frame>.png
           --msaa              4x multisample anti-aliasing (slower on software renderers)
           --debug             debug build switches (test keys, debug panel)
           --help              show this text
@@ -69,6 +75,8 @@ public static class CommandLine
                     case "--frames": o.Frames = ParseInt(arg, Next(), 1); break;
                     case "--screenshot": o.Screenshot = Next(); break;
                     case "--gallery": o.Gallery = Next(); break;
+                    case "--scene": o.Scene = Next(); break;
+                    case "--screenshot-every": o.ScreenshotEvery = ParseInt(arg, Next(), 1); break;
                     case "--debug": o.Debug = true; break;
                     case "--msaa": o.Msaa = true; break;
                     case "--help" or "-h": o.Help = true; break;

@@ -78,6 +78,8 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
             _frameTimes.Add((clock.Elapsed - frameStart).TotalMilliseconds);
             var lastFrame = fixedFrames.HasValue && frames >= fixedFrames.Value;
             if (lastFrame && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
+            else if (options is { ScreenshotEvery: { } every, Screenshot: { } shot } && frames % every == 0)
+                SaveScreenshot(SeriesName(shot, frames));
             Raylib.EndDrawing();
             if (lastFrame) break;
         }
@@ -90,6 +92,13 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
     {
         world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private static string SeriesName(string path, long frame)
+    {
+        var folder = Path.GetDirectoryName(path) ?? "";
+        var name = Path.GetFileNameWithoutExtension(path);
+        return Path.Combine(folder, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}-{frame:0000}.png"));
     }
 
     private static void SaveScreenshot(string path)

@@ -46,7 +46,7 @@ public static class Program
             var app = new DesktopApplicationServices(folder);
             Util.Utill.LinkOpener = new XdgLinkOpener();
             var host = new DesktopHost(options, store, app);
-            var bootOptions = new GameBoot.Options { Debug = options.Debug, StartScene = options.Gallery is null ? null : "Gallery" };
+            var bootOptions = new GameBoot.Options { Debug = options.Debug, StartScene = options.Gallery is null ? options.Scene : "Gallery" };
             if (options.Gallery is not null)
             {
                 options.Frames ??= 90;

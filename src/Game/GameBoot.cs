@@ -24,6 +24,12 @@ public static class GameBoot
         world.Resources.RegisterObject("TKR_SriptableObject", new TKR_ScriptableObject { DebugFlag = options.Debug });
         ContentCatalog.RegisterAll(world);
         MainSceneBuilder.Register(world);
-        world.Scenes.LoadNow(options.StartScene ?? MainSceneBuilder.SceneName, LoadSceneMode.Single);
+        var start = options.StartScene ?? MainSceneBuilder.SceneName;
+        if (!world.Scenes.IsRegistered(start))
+        {
+            Bonk.Engine.Diagnostics.Log.Warn($"There is no scene called '{start}'; opening the game instead.");
+            start = MainSceneBuilder.SceneName;
+        }
+        world.Scenes.LoadNow(start, LoadSceneMode.Single);
     }
 }

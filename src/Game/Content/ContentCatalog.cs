@@ -10,5 +10,6 @@ public static class ContentCatalog
         TextContent.Register(world);
         Fighters.FighterContent.Register(world);
         Popups.PopupContent.Register(world);
+        Bout.BoutScene.Register(world);
     }
 }
