@@ -10,6 +10,8 @@ namespace Bonk.Game.Content.MainScene;
 /// <summary>The 3D stage behind the menu: a pedestal on a meadow with the player's character on it.</summary>
 public static class LobbyStageBuilder
 {
+    private const float PedestalTop = 0.48f;
+
     public static Node Build(World world)
     {
         var stage = new Node("LobbyStage");
@@ -29,13 +31,15 @@ public static class LobbyStageBuilder
         pedestal.AddComponent(new MeshRenderer(pedestalMesh, stone));
 
         var holder = stage.CreateChild("UnitHolder");
-        holder.LocalPosition = new Vector3(0, 0.5f, 0);
+        // Character models stand with their feet below the origin; lift them onto the pedestal top.
+        holder.LocalPosition = new Vector3(0, PedestalTop - Fighters.CharacterBuilder.FloorY * Define.DEFAULT_SCALE, 0);
         holder.AddComponent<LobbyTurntable>();
         var model = world.Resources.LoadTemplate(Define.PATH_PREFAB_CHARACTER + "UNIT_1") ?? FallbackBopper(world);
         model.SetActive(true);
         holder.AddChild(model);
         model.LocalPosition = Define.UI_UNIT_LOCAL_POSITION;
         model.LocalScale = new Vector3(Define.DEFAULT_SCALE);
+        model.GetComponent<Bonk.Engine.Animation.AnimationPlayer>()?.Play(Fighters.FighterClips.IDLE);
         return stage;
     }
 
@@ -54,12 +58,12 @@ public static class LobbyStageBuilder
         return node;
     }
 
-    /// <summary>Turns the lobby character slowly so it can be seen from all sides.</summary>
+    /// <summary>Sways the lobby character from side to side, always turned toward the camera.</summary>
     private sealed class LobbyTurntable : Behaviour
     {
         protected override void Update()
         {
-            var yaw = (float)(World.Current.Time.Time * 25.0 % 360.0) + 180f;
+            var yaw = 180f + 35f * MathF.Sin((float)World.Current.Time.Time * 0.8f);
             Node.LocalRotation = Rotations.FromYaw(yaw);
         }
     }

@@ -34,8 +34,8 @@ public static class MainSceneBuilder
         var cameras = scene.CreateRoot("CameraController");
         var cameraController = cameras.AddComponent<CameraController>();
         var mainCamera = cameras.CreateChild("MainCamera");
-        mainCamera.LocalPosition = new Vector3(0, 3.4f, -8.5f);
-        mainCamera.LookAt(new Vector3(0, 1.3f, 0));
+        mainCamera.LocalPosition = new Vector3(0, 3.6f, -8f);
+        mainCamera.LookAt(new Vector3(0, 0.8f, 0));
         cameraController.m_MainCamera = mainCamera.AddComponent(new Camera { FieldOfView = 45f, ClearColor = Color.Hex("#9ED8FF") }) as Camera;
         var ui3d = cameras.CreateChild("UI3DCamera");
         cameraController.m_UI3DCamera = ui3d.AddComponent(new Camera { DrawsIntoOverlay = true, Enabled = false, Depth = 10 }) as Camera;
