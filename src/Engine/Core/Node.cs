@@ -77,18 +77,23 @@ public sealed class Node
     /// <summary>The direct child with this name, or a path of names separated by '/'.</summary>
     public Node? Find(string path)
     {
+        // Walks the path without splitting it: clips look nodes up every frame.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Node? next = null;
             foreach (var c in current._children)
             {
-                if (c.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.Name)) { next = c; break; }
             }
             if (next is null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>The first descendant (depth first, in child order) with this name.</summary>
