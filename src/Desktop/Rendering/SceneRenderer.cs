@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitMaterial _material = new();
     private readonly List<Camera> _cameras = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Depth)> _transparent = [];
+    private readonly List<TrailRenderer> _trails = [];
     private Camera? _current;
     private Vector3 _cameraPosition;
     private Vector3 _cameraForward;
@@ -65,8 +66,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         _transparent.Clear();
+        _trails.Clear();
         foreach (var scene in world.Scenes.LoadedScenes)
             foreach (var root in scene.RootNodes) DrawNode(root);
+        if (_trails.Count > 0) DrawTrails();
 
         if (_transparent.Count > 0)
         {
@@ -87,6 +90,7 @@ public sealed class SceneRenderer : IDisposable
             var components = node.Components;
             for (var i = 0; i < components.Count; i++)
             {
+                if (components[i] is TrailRenderer { IsRunning: true, PointCount: > 1 } trail) _trails.Add(trail);
                 if (components[i] is not MeshRenderer { Enabled: true, Mesh: not null, IsDestroyed: false } r) continue;
                 var world = node.WorldMatrix;
                 if (!InView(r.Mesh!, world, out var depth)) continue;
@@ -96,6 +100,47 @@ public sealed class SceneRenderer : IDisposable
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i]);
+    }
+
+    /// <summary>Flat ribbons along each trail's points, narrowing and fading with age.</summary>
+    private void DrawTrails()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var trail in _trails)
+        {
+            var life = MathF.Max(trail.Lifetime, 1e-3f);
+            var (prev, prevAge) = trail.GetPoint(0);
+            for (var i = 1; i < trail.PointCount; i++)
+            {
+                var (point, age) = trail.GetPoint(i);
+                var along = point - prev;
+                along.Y = 0f;
+                if (along.LengthSquared() < 1e-8f) { prev = point; prevAge = age; continue; }
+                var side = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X));
+                var k0 = Math.Clamp(1f - prevAge / life, 0f, 1f);
+                var k1 = Math.Clamp(1f - age / life, 0f, 1f);
+                var a0 = side * (trail.Width * 0.5f * k0);
+                var a1 = side * (trail.Width * 0.5f * k1);
+                var c0 = ColorConvert.ToRaylib(trail.Color.WithAlpha(trail.Color.A * k0));
+                var c1 = ColorConvert.ToRaylib(trail.Color.WithAlpha(trail.Color.A * k1));
+                Vertex(prev - a0, c0); Vertex(prev + a0, c0); Vertex(point + a1, c1);
+                Vertex(prev - a0, c0); Vertex(point + a1, c1); Vertex(point - a1, c1);
+                prev = point;
+                prevAge = age;
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 p, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private bool InView(Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world, out float depth)

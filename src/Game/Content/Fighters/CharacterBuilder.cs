@@ -48,7 +48,9 @@ internal static class CharacterBuilder
         var balloonHand = hand.CreateChild("BalloonHand");
         balloonHand.AddComponent(new MeshRenderer(parts.Hand, materials.Body));
 
-        character.CreateChild("Trail").LocalPosition = new Vector3(0, FloorY + 0.05f, -0.3f);
+        var trail = character.CreateChild("Trail");
+        trail.LocalPosition = new Vector3(0, FloorY + 0.05f, -0.3f);
+        trail.AddComponent(new TrailRenderer { Color = t.AccentColor.WithAlpha(0.6f), Width = 0.9f, Lifetime = 0.35f });
         character.AddChild(SlashEffects.Normal(materials));
         character.AddChild(SlashEffects.Power(materials));
         var shadow = character.CreateChild("Shadow");
