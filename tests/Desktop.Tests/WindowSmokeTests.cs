@@ -38,6 +38,20 @@ public sealed class WindowSmokeTests
         Assert.Single(Directory.GetFiles(data, "progress.db.corrupt-*"));
     }
 
+    [SkippableFact]
+    public void The_gallery_renders_every_fighter_into_its_file()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why is not null, why);
+        var dir = GameProcess.TempFolder();
+        var shot = Path.Combine(dir, "gallery.png");
+
+        var result = GameProcess.Run("--gallery", shot, "--frames", "40", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.True(DistinctColours(shot) > 200, "The gallery looks empty.");
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "zero")]
