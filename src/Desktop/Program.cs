@@ -22,12 +22,6 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine("No display found: set DISPLAY (or run under xvfb-run) to open the game window.");
-            return 3;
-        }
-
         string folder;
         SqliteKeyValueStore store;
         try
@@ -43,6 +37,12 @@ public static class Program
 
         using (store)
         {
+            if (!HasDisplay())
+            {
+                Console.Error.WriteLine("No display found: set DISPLAY (or run under xvfb-run) to open the game window.");
+                return 3;
+            }
+
             var app = new DesktopApplicationServices(folder);
             Util.Utill.LinkOpener = new XdgLinkOpener();
             var host = new DesktopHost(options, store, app);

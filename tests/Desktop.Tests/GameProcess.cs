@@ -20,14 +20,16 @@ internal static class GameProcess
     {
         var game = Path.Combine(AppContext.BaseDirectory, "BonkArena.dll");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (HasDisplay())
+        var xvfb = HasDisplay() ? null : FindOnPath("xvfb-run");
+        if (xvfb is null)
         {
+            // With a display, or with no way to make one (then only runs that open no window work).
             start.FileName = "dotnet";
             start.ArgumentList.Add(game);
         }
         else
         {
-            start.FileName = FindOnPath("xvfb-run")!;
+            start.FileName = xvfb;
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x800x24", "dotnet", game }) start.ArgumentList.Add(a);
         }
         foreach (var a in args) start.ArgumentList.Add(a);

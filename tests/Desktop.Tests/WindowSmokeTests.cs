@@ -52,6 +52,19 @@ public sealed class WindowSmokeTests
         Assert.True(DistinctColours(shot) > 200, "The gallery looks empty.");
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_save_folder_is_refused_with_a_clear_message()
+    {
+        var data = Path.Combine(GameProcess.TempFolder(), "data");
+        using var first = Bonk.Engine.Storage.SqliteKeyValueStore.Open(data);
+
+        // Refused before any window opens, so this needs no display.
+        var result = GameProcess.Run("--frames", "5", "--data-dir", data);
+
+        Assert.Equal(4, result.ExitCode);
+        Assert.Contains("Another copy of the game is already running", result.Errors);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "zero")]
