@@ -7,7 +7,7 @@ namespace Bonk.Game.Content.Fighters;
 /// <summary>Builds armour shells: an <see cref="ArmorBase"/> with its type, one mesh and an optional "Glow" child.</summary>
 internal static class ArmorBuilder
 {
-    private static readonly Dictionary<int, (Mesh Solid, Mesh? Glow)> Cache = [];
+    private static readonly GlowRecipeCache Cache = new("armor", ArmorTable.Rows);
 
     public static int Count => ArmorTable.Rows.Length;
 
@@ -22,14 +22,5 @@ internal static class ArmorBuilder
         return node;
     }
 
-    public static (Mesh Solid, Mesh? Glow) Meshes(int number)
-    {
-        if (Cache.TryGetValue(number, out var cached)) return cached;
-        var solid = new MeshBuilder();
-        var glow = new MeshBuilder();
-        ArmorTable.Rows[number - 1](solid, glow);
-        var meshes = (solid.Build($"armor_{number}"), glow.VertexCount > 0 ? glow.Build($"armor_glow_{number}") : null);
-        Cache[number] = meshes;
-        return meshes;
-    }
+    public static (Mesh Solid, Mesh? Glow) Meshes(int number) => Cache.Get(number);
 }

@@ -9,7 +9,6 @@ namespace Bonk.Game.Content.Fighters;
 /// </summary>
 internal static class ArmorTable
 {
-    internal delegate void Recipe(MeshBuilder solid, MeshBuilder glow);
 
     private static readonly Color Cloth = Color.Hex("#C9A36B");
     private static readonly Color Leather = Color.Hex("#8A5230");
@@ -23,7 +22,7 @@ internal static class ArmorTable
     private static readonly Color Sapphire = Color.Hex("#3D8BFF");
     private static readonly Color Crystal = Color.Hex("#8FEFFF");
 
-    public static readonly Recipe[] Rows =
+    public static readonly GlowRecipe[] Rows =
     [
         (b, _) => Strap(b, Cloth),
         (b, _) => { Shell(b, -0.22f, 0.0f, Leather); Buckle(b, Gold); },

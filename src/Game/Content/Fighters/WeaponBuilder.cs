@@ -17,7 +17,7 @@ internal static class WeaponBuilder
     public static readonly Vector3 HitBoxCenter = new(0, 0.95f, 0);
     public static readonly Vector3 HitBoxSize = new(0.36f, 1.3f, 0.36f);
 
-    private static readonly Dictionary<int, (Mesh Solid, Mesh? Glow)> Cache = [];
+    private static readonly GlowRecipeCache Cache = new("weapon", WeaponTable.Rows);
 
     public static int Count => WeaponTable.Rows.Length;
 
@@ -34,14 +34,5 @@ internal static class WeaponBuilder
         return node;
     }
 
-    public static (Mesh Solid, Mesh? Glow) Meshes(int number)
-    {
-        if (Cache.TryGetValue(number, out var cached)) return cached;
-        var solid = new MeshBuilder();
-        var glow = new MeshBuilder();
-        WeaponTable.Rows[number - 1](solid, glow);
-        var meshes = (solid.Build($"weapon_{number}"), glow.VertexCount > 0 ? glow.Build($"weapon_glow_{number}") : null);
-        Cache[number] = meshes;
-        return meshes;
-    }
+    public static (Mesh Solid, Mesh? Glow) Meshes(int number) => Cache.Get(number);
 }

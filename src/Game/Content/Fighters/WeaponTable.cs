@@ -12,9 +12,8 @@ namespace Bonk.Game.Content.Fighters;
 internal static class WeaponTable
 {
     /// <summary>Builds weapon n into the solid mesh and, for glowing weapons, the glow mesh.</summary>
-    internal delegate void Recipe(MeshBuilder solid, MeshBuilder glow);
 
-    public static readonly Recipe[] Rows =
+    public static readonly GlowRecipe[] Rows =
     [
         // 1 twig with a leaf
         (b, _) => { b.Rod(new(0, -0.16f, 0), new(0.03f, 1.5f, 0), 0.08f, Wood, Shapes.HexMesh); b.Rod(new(0.02f, 0.9f, 0), new(0.22f, 1.15f, 0), 0.05f, Wood, Shapes.HexMesh);
