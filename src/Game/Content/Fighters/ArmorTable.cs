@@ -9,7 +9,6 @@ namespace Bonk.Game.Content.Fighters;
 /// </summary>
 internal static class ArmorTable
 {
-
     private static readonly Color Cloth = Color.Hex("#C9A36B");
     private static readonly Color Leather = Color.Hex("#8A5230");
     private static readonly Color DarkLeather = Color.Hex("#5E3620");
