@@ -50,7 +50,9 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
     private long Loop(World world, SceneRenderer scene, OverlayRenderer overlay)
     {
         var fixedFrames = options.Frames;
-        Raylib.SetTargetFPS(fixedFrames.HasValue ? 0 : 60);
+        // A frame-counted run draws as fast as it can; play paces drawing by the game's target rate.
+        var pacedAt = fixedFrames.HasValue ? 0 : 60;
+        Raylib.SetTargetFPS(pacedAt);
         var stepper = new FixedStepper(FrameTime.DefaultStep);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -58,6 +60,11 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
             UpdateScreen(world);
+            if (!fixedFrames.HasValue && world.Time.TargetFrameRate > 0 && world.Time.TargetFrameRate != pacedAt)
+            {
+                pacedAt = world.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(pacedAt);
+            }
             var now = clock.Elapsed.TotalSeconds;
             var frameStart = clock.Elapsed;
             // A frame-counted run takes exactly one step per frame, so it repeats from a seed.
