@@ -1,5 +1,6 @@
 using Bonk.Engine.Core;
 using Bonk.Engine.Input;
+using Bonk.Engine.Navigation;
 using Bonk.Engine.Overlay;
 using Bonk.Engine.Physics;
 using Bonk.Engine.Platform;
@@ -63,6 +64,8 @@ public sealed class World
 
     public PhysicsWorld Physics { get; } = new();
 
+    public NavigationSystem Navigation { get; } = new();
+
     public Screen Screen { get; } = new();
 
     public Lighting Lighting { get; } = new();
@@ -106,7 +109,7 @@ public sealed class World
 
     /// <summary>
     /// One frame: scene loads and unloads asked for last frame, input, overlay touches, updates,
-    /// routines, physics, late updates.
+    /// routines, navigation agents, physics, late updates.
     /// </summary>
     public void Step(float deltaTime)
     {
@@ -118,6 +121,7 @@ public sealed class World
         Overlay.Update(Screen, Input);
         Behaviours.RunUpdate();
         Behaviours.RunRoutines(deltaTime);
+        Navigation.Step();
         Physics.Step(deltaTime);
         foreach (var stage in AfterPhysics) stage(deltaTime);
         Behaviours.RunLateUpdate();

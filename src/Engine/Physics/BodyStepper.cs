@@ -6,8 +6,9 @@ namespace Bonk.Engine.Physics;
 /// <summary>
 /// Gravity and floors. A falling body gains downward speed each step and moves by its velocity along
 /// its free axes; when a collider on its node reaches the top of a floor it sits there and stops
-/// falling. A floor holds a body only from above: a body whose middle is already below the floor's
-/// top (one that went over the edge) keeps falling past it.
+/// falling (on a tile floor, only where a solid cell is under it). A floor holds a body only from
+/// above: a body whose middle is already below the floor's top (one that went over the edge) keeps
+/// falling past it.
 /// </summary>
 internal sealed class BodyStepper
 {
@@ -102,10 +103,26 @@ internal sealed class BodyStepper
                 var rise = top - min1.Y;
                 if (rise < -Skin || middle < top || rise <= lift) continue;
                 var standing = after.Translated(new Vector3(0f, rise - Probe, 0f));
-                if (ShapeOverlap.Test(standing, floorShape)) lift = rise;
+                var held = floor is TileFloorCollider tiles ? RestsOnCells(standing, tiles) : ShapeOverlap.Test(standing, floorShape);
+                if (held) lift = rise;
             }
         }
         return lift > float.NegativeInfinity;
+    }
+
+    /// <summary>Whether the standing pose touches one of the solid cells under its footprint.</summary>
+    private static bool RestsOnCells(in ColliderShape standing, TileFloorCollider floor)
+    {
+        standing.GetBounds(out var min, out var max);
+        var x0 = Navigation.CellMask.CellOf(min.X);
+        var x1 = Navigation.CellMask.CellOf(max.X);
+        var z0 = Navigation.CellMask.CellOf(min.Z);
+        var z1 = Navigation.CellMask.CellOf(max.Z);
+        var cells = floor.Cells;
+        for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+                if (cells[x, z] && ShapeOverlap.Test(standing, floor.CellShape(x, z))) return true;
+        return false;
     }
 
     private static bool IsWithin(Node node, Node root)

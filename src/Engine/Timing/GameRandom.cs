@@ -36,6 +36,19 @@ public static class GameRandom
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
 
+    /// <summary>A point uniformly inside the ball of radius 1 about the origin (by rejection: x, y, z drawn in turn).</summary>
+    public static System.Numerics.Vector3 InsideUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var p = new System.Numerics.Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (p.LengthSquared() <= 1f) return p;
+            }
+        }
+    }
+
     /// <summary>Fires when <paramref name="percent"/> is greater than an integer drawn from 0 to 99.</summary>
     public static bool Chance(int percent) => percent > Range(0, 100);
 

@@ -78,7 +78,7 @@ public abstract class ResourceControllerBase : MonoBase
         var components = node.Components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is INavigationAgent) node.RemoveComponent(components[i]);
+            if (components[i] is Bonk.Engine.Navigation.NavAgent) node.RemoveComponent(components[i]);
         }
     }
 

@@ -5,6 +5,7 @@ using FSM;
 using GameDefine;
 using GameMode;
 using Info;
+using Map;
 using Popup;
 using Scene;
 using Sound;
@@ -56,6 +57,31 @@ public sealed class RuleManager : Singleton<RuleManager>
 
     /// <summary>Seconds left until the next fighter may enter.</summary>
     public float GetResponTimeSec() => m_fResponTimeSec;
+
+    // ---- navigation grid ----
+
+    private Dictionary<string, MapItem> m_DicMap = MapGrid.NewGrid();
+
+    /// <summary>Records the arena of the coming match.</summary>
+    public void UpdateMap(eMAP_TYPE info) => HistoryWrite.Instance.SetPlayMapType(info);
+
+    public string GetGridKey(int x, int y) => MapGrid.GetGridKey(x, y);
+
+    /// <summary>Rebuilds the grid from the loaded arena's tile table (empty when no arena is loaded).</summary>
+    public void MakeGridPoint() =>
+        m_DicMap = MapGrid.Build(SceneManager.Instance.GetAdditiveScene<SceneMap>()?.GetMapTileController()?.GetMapList());
+
+    /// <summary>The grid; it describes the last arena until the next one is entered.</summary>
+    public Dictionary<string, MapItem> GetMapDictionary() => m_DicMap;
+
+    /// <summary>The grid point (x, 0.5, z) of the cell holding <paramref name="pos"/>, or (0, 0, 0) off the grid.</summary>
+    public Vector3 GetNearMap(Vector3 pos) => MapGrid.NearCell(m_DicMap, pos);
+
+    /// <summary>
+    /// The walkable cell (at height 0) nearest to <paramref name="pos"/> among the 20 × 20 cells around
+    /// the nearest surface point; <paramref name="pos"/> itself when none lies there.
+    /// </summary>
+    public Vector3 GetMapPosition(Vector3 pos) => MapGrid.NearestCell(m_DicMap, pos, Utill.Instance.GetNavMeshPosition(pos));
 
     // ---- kills ----
 

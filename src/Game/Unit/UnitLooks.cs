@@ -69,7 +69,7 @@ public static class UnitLooks
     {
         var components = unit.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b and Pool.INavigationAgent && !b.IsDestroyed) return b;
+            if (components[i] is Bonk.Engine.Navigation.NavAgent b && !b.IsDestroyed) return b;
         return null;
     }
 }

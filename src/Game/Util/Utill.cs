@@ -86,6 +86,25 @@ public sealed class Utill : Singleton<Utill>
         return list;
     }
 
+    // ---- navigation probes ----
+
+    /// <summary>How far the navigation probes look for the walkable surface.</summary>
+    public const float NAV_SAMPLE_RADIUS = 100f;
+
+    /// <summary>What a probe answers when no walkable surface lies within reach: far from any query.</summary>
+    public static readonly System.Numerics.Vector3 NAV_NONE = new(float.PositiveInfinity);
+
+    /// <summary>The nearest point of the walkable surface within 100 units of <paramref name="pos"/>, else <see cref="NAV_NONE"/>.</summary>
+    public System.Numerics.Vector3 GetNavMeshPosition(System.Numerics.Vector3 pos) =>
+        World.Current.Navigation.SamplePosition(pos, NAV_SAMPLE_RADIUS, out var hit) ? hit : NAV_NONE;
+
+    /// <summary>Whether the nearest surface point lies less than <paramref name="digit"/> from <paramref name="pos"/> in x and in z.</summary>
+    public bool CheckMapPosition(System.Numerics.Vector3 pos, float digit)
+    {
+        var q = GetNavMeshPosition(pos);
+        return MathF.Abs(q.X - pos.X) < digit && MathF.Abs(q.Z - pos.Z) < digit;
+    }
+
     // ---- scene nodes and clips ----
 
     /// <summary>Each direct child of <paramref name="root"/>, each followed by its own direct children (two levels).</summary>

@@ -35,7 +35,3 @@ internal sealed class PooledArmor : ArmorBase, IPooledModel
 
     int IPooledModel.PoolIndex => (int)m_eType;
 }
-
-internal sealed class FakeAgent : Component, INavigationAgent
-{
-}

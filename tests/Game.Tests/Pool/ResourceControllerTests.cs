@@ -3,6 +3,7 @@ using Bonk.Engine.Animation;
 using Bonk.Engine.Core;
 using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Hosting;
+using Bonk.Engine.Navigation;
 using Bonk.Engine.Physics;
 using Pool;
 using Unit;
@@ -76,7 +77,7 @@ public sealed class ResourceControllerTests
         var model = _units.GetUnit(type)!;
         var fighter = model.AddComponent<PooledFighter>();
         fighter.Index = poolIndex;
-        model.AddComponent<FakeAgent>();
+        model.AddComponent<NavAgent>();
         model.SetParent(_arena);
         model.Position = new Vector3(4f, 0f, 2f);
         model.SetActive(true);
@@ -152,7 +153,7 @@ public sealed class ResourceControllerTests
         Assert.Equal((Vector3.Zero, RigidbodyConstraints.FreezeAll), (body.Velocity, body.Constraints));
         Assert.False(model.GetComponent<AnimationPlayer>()!.IsPlaying);
         Assert.Null(model.GetComponent<UnitBase>());
-        Assert.Null(model.GetComponent<INavigationAgent>());
+        Assert.Null(model.GetComponent<NavAgent>());
         Assert.Same(model, _units.GetUnit(0));
 
         _units.ClearUnit(null);
@@ -197,7 +198,7 @@ public sealed class ResourceControllerTests
         {
             Assert.False(model.ActiveSelf);
             Assert.Null(model.GetComponent<UnitBase>());
-            Assert.Null(model.GetComponent<INavigationAgent>());
+            Assert.Null(model.GetComponent<NavAgent>());
             Assert.Equal(RigidbodyConstraints.FreezeAll, model.GetComponent<Rigidbody>()!.Constraints);
             Assert.Same(_units.Node, model.Parent);
         }
@@ -253,7 +254,7 @@ public sealed class ResourceControllerTests
         var model = _coins.GetCoin(0)!;
         Assert.Equal("UNIT_99", model.Name);
         var coin = model.AddComponent<PooledFighter>();
-        model.AddComponent<FakeAgent>();
+        model.AddComponent<NavAgent>();
         model.SetActive(true);
         var other = _coins.GetCoin(0)!;
         var otherCoin = other.AddComponent<PooledFighter>();
@@ -263,7 +264,7 @@ public sealed class ResourceControllerTests
         Assert.Equal(1, coin.Clears);
         Assert.False(model.ActiveSelf);
         Assert.Null(model.GetComponent<UnitBase>());
-        Assert.Null(model.GetComponent<INavigationAgent>());
+        Assert.Null(model.GetComponent<NavAgent>());
 
         _coins.ClearAll();
         Assert.Equal(1, otherCoin.Clears);
