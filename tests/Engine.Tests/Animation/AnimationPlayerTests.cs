@@ -6,7 +6,7 @@ namespace Bonk.Engine.Tests.Animation;
 
 public sealed class AnimationPlayerTests
 {
-    private static (Hosting.HeadlessHost Host, AnimationPlayer Player, Node Hand) Rig()
+    private static (Bonk.Engine.Hosting.HeadlessHost Host, AnimationPlayer Player, Node Hand) Rig()
     {
         var (host, root) = TestWorld.WithScene();
         var model = root.CreateChild("model");
