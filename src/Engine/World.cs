@@ -113,8 +113,10 @@ public sealed class World
         get
         {
             Camera? best = null;
-            foreach (var c in Cameras)
+            var cameras = Cameras;
+            for (var i = 0; i < cameras.Count; i++)
             {
+                var c = cameras[i];
                 if (!c.IsActive || c.DrawsIntoOverlay) continue;
                 if (best is null || c.Depth < best.Depth) best = c;
             }
