@@ -92,6 +92,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
         while (!Raylib.WindowShouldClose() && !_app!.QuitRequested)
         {
             var frameStart = clock.Elapsed;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             if (!fixedFrames.HasValue && World.Time.TargetFrameRate > 0 && World.Time.TargetFrameRate != pacedAt)
             {
                 pacedAt = World.Time.TargetFrameRate;
@@ -114,7 +115,8 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             var shotTime = clock.Elapsed - shotStart;
             Raylib.EndDrawing();
             // The whole frame, buffer swap included; saving a screenshot is the tool's time, not the game's.
-            _frameTimes.Add((clock.Elapsed - frameStart - shotTime).TotalMilliseconds, work.TotalMilliseconds);
+            _frameTimes.Add((clock.Elapsed - frameStart - shotTime).TotalMilliseconds, work.TotalMilliseconds,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (lastFrame) break;
         }
         return frames;

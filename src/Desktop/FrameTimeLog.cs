@@ -4,7 +4,8 @@ namespace Bonk.Desktop;
 
 /// <summary>
 /// Times of each frame, summarised at the end of a run: the whole frame (steps, drawing and the buffer
-/// swap) and, beside it, the work time (steps and drawing up to the swap).
+/// swap) and, beside it, the work time (steps and drawing up to the swap), and the managed memory the
+/// frames allocated.
 /// </summary>
 public sealed class FrameTimeLog(int expectedFrames = 0)
 {
@@ -13,12 +14,16 @@ public sealed class FrameTimeLog(int expectedFrames = 0)
     private readonly List<double> _frameMs = new(Math.Max(0, expectedFrames - WarmUpFrames));
     private readonly List<double> _workMs = new(Math.Max(0, expectedFrames - WarmUpFrames));
     private int _seen;
+    private long _allocatedBytes;
+    private int _allocatingFrames;
 
-    public void Add(double frameMilliseconds, double workMilliseconds)
+    public void Add(double frameMilliseconds, double workMilliseconds, long allocatedBytes)
     {
         if (++_seen <= WarmUpFrames) return;
         _frameMs.Add(frameMilliseconds);
         _workMs.Add(workMilliseconds);
+        _allocatedBytes += allocatedBytes;
+        if (allocatedBytes > 0) _allocatingFrames++;
     }
 
     public string Summary()
@@ -27,7 +32,7 @@ public sealed class FrameTimeLog(int expectedFrames = 0)
         var (frameMedian, frame95) = Percentiles(_frameMs);
         var (workMedian, work95) = Percentiles(_workMs);
         return string.Create(CultureInfo.InvariantCulture,
-            $"median {frameMedian:0.00} ms, 95th percentile {frame95:0.00} ms over {_frameMs.Count} frames (work before the buffer swap: median {workMedian:0.00} ms, 95th percentile {work95:0.00} ms)");
+            $"median {frameMedian:0.00} ms, 95th percentile {frame95:0.00} ms over {_frameMs.Count} frames (work before the buffer swap: median {workMedian:0.00} ms, 95th percentile {work95:0.00} ms); {_allocatedBytes} B allocated, in {_allocatingFrames} of those frames");
     }
 
     private static (double Median, double P95) Percentiles(List<double> ms)
