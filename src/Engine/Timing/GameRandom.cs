@@ -10,16 +10,16 @@ public static class GameRandom
     /// <summary>The seed of the draws taken before any world runs.</summary>
     public const int DefaultSeed = 20261223;
 
-    private static RandomGenerator s_beforeWorld = new(DefaultSeed);
+    private static RandomGenerator _beforeWorld = new(DefaultSeed);
 
     /// <summary>The generator draws come from now: the current world's, or a fixed one before any world.</summary>
-    public static IRandomSource Source => World.HasCurrent ? World.Current.Random : s_beforeWorld;
+    public static IRandomSource Source => World.HasCurrent ? World.Current.Random : _beforeWorld;
 
     /// <summary>Gives the current world (or, before any, the process) a fresh generator seeded with <paramref name="seed"/>.</summary>
     public static void Seed(int seed)
     {
         if (World.HasCurrent) World.Current.Random = new RandomGenerator(seed);
-        else s_beforeWorld = new RandomGenerator(seed);
+        else _beforeWorld = new RandomGenerator(seed);
     }
 
     /// <summary>An integer in [min, max); min when max is not above min.</summary>
