@@ -1,11 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Bonk.Engine.Animation;
-using Bonk.Engine.Core;
+using Bonk.Engine;
 using Bonk.Engine.Hosting;
 using Bonk.Engine.Physics;
 using Bonk.Engine.Scenes;
 using Bonk.Game;
+using Bonk.Game.Content;
+using Bonk.Game.Content.Fighters;
 using FSM;
 using GameDefine;
 using Info;
@@ -17,13 +18,15 @@ using Unit.Weapon;
 namespace Bonk.Benchmarks;
 
 /// <summary>
-/// A fighter's per-frame work during play, alone and as a whole headless frame of a small bout
-/// (the physics pass included), with the allocations of each.
+/// Twelve dressed fighters in six pairs trading blows (swings, hits, knockback, the red flash, the
+/// power swing), as one fighter's update and as a whole headless frame with the physics pass, with
+/// the allocations of each.
 /// </summary>
 [MemoryDiagnoser]
 public class UnitBenchmarks
 {
-    private const int Fighters = 12;
+    private const int Pairs = 6;
+    private const float Apart = 2.2f;
 
     private HeadlessHost _host = null!;
     private UnitBase _unit = null!;
@@ -35,66 +38,84 @@ public class UnitBenchmarks
         SceneHandle? scene = null;
         _host = new HeadlessHost(world =>
         {
-            world.Scenes.Register("Bout", s => scene = s);
-            world.Scenes.LoadNow("Bout");
+            ContentCatalog.RegisterAll(world);
+            world.Scenes.Register("Sparring", s => scene = s);
+            world.Scenes.LoadNow("Sparring");
         });
         var floor = scene!.CreateRoot("Floor");
         floor.Layer = (int)Define.eLayer.MAP;
         floor.Position = new Vector3(0f, -1f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 2f, 60f);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(60f, 2f, 60f), IsTrigger = false });
 
-        var units = new List<UnitBase>();
-        for (var i = 0; i < Fighters; i++)
+        var units = new List<SparringFighter>();
+        for (var i = 0; i < Pairs; i++)
         {
-            var angle = i * MathF.Tau / Fighters;
-            units.Add(MakeFighter(scene, "NPC_" + (i + 1), new Vector3(MathF.Sin(angle) * 8f, 0f, MathF.Cos(angle) * 8f)));
+            var x = (i - (Pairs - 1) / 2f) * 7f;
+            var a = MakeFighter(_host.World, scene, units.Count + 1, new Vector3(x, UnitManager.SPAWN_HEIGHT, -Apart / 2));
+            var b = MakeFighter(_host.World, scene, units.Count + 2, new Vector3(x, UnitManager.SPAWN_HEIGHT, Apart / 2));
+            (a.Rival, b.Rival) = (b, a);
+            units.Add(a);
+            units.Add(b);
         }
-        foreach (var u in units) u.SetOtherUnitList(units.FindAll(o => o != u));
+        foreach (var u in units)
+            foreach (var o in units)
+                if (o != u) u.UpdateOtherUnitList(o);
         _unit = units[0];
 
         RuleManager.Instance.SetFSMState(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
         foreach (var u in units) u.SetUnitState(eUNIT_STATE.eUNIT_STATE_INIT);
-        _host.RunFrames(240); // past the first swings, cool-downs and a full charge
+        _host.RunFrames(900); // past the first power swings, so the pools and caches are filled
+
+        // A bout where no blow lands would measure nothing; check that they do.
+        var before = units.Sum(u => u.ArmourLost);
+        _host.RunFrames(600);
+        var lost = units.Sum(u => u.ArmourLost) - before;
+        if (lost <= 0f) throw new InvalidOperationException("The sparring fighters do not hit each other.");
+        Console.WriteLine($"// {lost:0} armour knocked off in 10 s of sparring.");
     }
 
     [Benchmark(Description = "one fighter's update")]
     public void UnitUpdate() => _unit.UpdateFrame();
 
-    [Benchmark(Description = "headless frame, 12 fighters")]
+    [Benchmark(Description = "headless frame, 12 fighters trading blows")]
     public void BoutFrame() => _host.Step();
 
-    private static UnitBase MakeFighter(SceneHandle scene, string name, Vector3 position)
+    private static SparringFighter MakeFighter(World world, SceneHandle scene, int number, Vector3 position)
     {
-        var root = scene.CreateRoot("model");
-        root.Layer = (int)Define.eLayer.UNIT;
-        var body = root.AddComponent<CapsuleCollider>();
-        body.Height = 1.6f;
-        body.Center = new Vector3(0f, 0.8f, 0f);
-        var clips = root.AddComponent<AnimationPlayer>();
-        clips.AddClip(new AnimationClip("Anim_Character_attack", 0.4f, static (n, t) => Swing(n, t / 0.4f)));
-        var character = root.CreateChild("Character");
-        character.CreateChild("Balloon_body");
-        character.CreateChild("Hand").CreateChild("Weapon");
-
-        var unit = root.AddComponent<UnitBase>();
-        unit.SetCharactor(character);
+        var model = world.Resources.LoadTemplate(FighterContent.CharacterPath(number))
+            ?? throw new InvalidOperationException($"No character template {number}.");
+        scene.AddRoot(model);
+        model.SetActive(true);
+        var unit = model.AddComponent<SparringFighter>();
+        unit.Spot = position;
+        unit.SetCharactor(model.ChildCount > 0 ? model.GetChild(0) : model);
         unit.SetPosition(position);
         unit.SetUnitPlayType(eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC);
-        unit.SetInialize(eUNIT_TYPE.eUNIT_TYPE_CHARACTER_1, eRANK_TYPE.eRANK_TYPE_RANK_1, eUNIT_OBJECT_TYPE.eUNIT_OBJECT_TYPE_PLAY,
-            name, Define.DEFAULT_SCALE, 10f, 30f, 25, 148);
-        var weaponNode = scene.CreateRoot("WEAPON_1");
-        var blade = weaponNode.AddComponent<BoxCollider>();
-        blade.Size = new Vector3(0.3f, 0.3f, 2.4f);
-        blade.Center = new Vector3(0f, 0f, 1.2f);
-        unit.AddWeapon(weaponNode.AddComponent<WeponNormal>());
-        unit.AddArmor(scene.CreateRoot("ARMOR_1").AddComponent<ArmorBase>());
-        unit.SetHierachyName(name);
+        unit.SetInialize(eUNIT_TYPE.eUNIT_TYPE_CHARACTER_1 + (number - 1), eRANK_TYPE.eRANK_TYPE_RANK_1,
+            eUNIT_OBJECT_TYPE.eUNIT_OBJECT_TYPE_PLAY, "NPC_" + number, Define.DEFAULT_SCALE, 10f, 100f,
+            Define.GAME_DEFAULT_CRITICAL_PERCENT, Define.GAME_DEFAULT_CRITICAL_DAMAGE);
+        unit.UpdateUV(eUNIT_GET_TYPE.eUNIT_GET_TYPE_GET);
+        unit.SetHierachyName("NPC_" + number);
+        if (model.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+            body.UseGravity = true;
+        }
+        var weaponNode = world.Resources.LoadTemplate(FighterContent.WeaponPath(1 + (number - 1) % FighterContent.WeaponCount));
+        if (weaponNode?.GetComponent<WeaponBase>() is { } weapon)
+        {
+            scene.AddRoot(weaponNode);
+            weaponNode.SetActive(true);
+            weapon.UpdateUV(eWEAPON_GET_TYPE.eWEAPON_GET_TYPE_GET);
+            unit.AddWeapon(weapon);
+        }
+        var armorNode = world.Resources.LoadTemplate(FighterContent.ArmorPath(1 + (number - 1) % FighterContent.ArmorCount));
+        if (armorNode?.GetComponent<ArmorBase>() is { } armor)
+        {
+            scene.AddRoot(armorNode);
+            armorNode.SetActive(true);
+            unit.AddArmor(armor);
+        }
         return unit;
-    }
-
-    private static void Swing(Node root, float progress)
-    {
-        var hand = root.Find("Character/Hand");
-        if (hand is not null) hand.LocalEulerAngles = new Vector3(0f, -70f + 140f * Math.Clamp(progress, 0f, 1f), 0f);
     }
 }

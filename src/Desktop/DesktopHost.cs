@@ -3,6 +3,8 @@ using Bonk.Desktop.Rendering;
 using Bonk.Engine;
 using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Hosting;
+using Bonk.Engine.Input;
+using Bonk.Engine.Platform;
 using Bonk.Engine.Storage;
 using Bonk.Engine.Timing;
 using Raylib_cs;
@@ -10,15 +12,64 @@ using Raylib_cs;
 namespace Bonk.Desktop;
 
 /// <summary>
-/// The window host: opens a resizable window, advances the world in fixed 1/60 s steps (catching up a
-/// few steps when drawing falls behind), draws the 3D scene and then the overlay.
+/// The window host: the shared loop on the machine's seams (the save folder's SQLite store, the system
+/// clock, mouse and keyboard, xdg-open), in a resizable raylib window that draws the 3D scene and then
+/// the overlay after each frame's steps.
 /// </summary>
-public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, DesktopApplicationServices app)
+public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings { OneStepPerFrame = options.Frames.HasValue })
 {
     public const string Title = "Bonk Arena";
 
+    private readonly FrameTimeLog _frameTimes = new(options.Frames ?? 0);
+    private SqliteKeyValueStore? _store;
+    private DesktopApplicationServices? _app;
+
+    /// <summary>What a frame-counted run reports when it ends (frames, the game's status, frame times); null otherwise.</summary>
+    public string? RunReport { get; private set; }
+
     /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
     public int Run(Action<World> boot)
+    {
+        if (!DesktopStartup.TryOpenSaves(options, out var folder, out _store)) return 4;
+        using (_store)
+        {
+            if (!DesktopStartup.HasDisplay())
+            {
+                Console.Error.WriteLine("No display found: set DISPLAY (or run under xvfb-run) to open the game window.");
+                return 3;
+            }
+            DesktopStartup.KeepRaylibCapturesInDataFolder(options, folder);
+            _app = new DesktopApplicationServices(folder);
+            OpenWindow();
+            var fonts = new FontSet();
+            var scene = new SceneRenderer();
+            var overlay = new OverlayRenderer(fonts);
+            Start(boot);
+            var frames = DrawFrames(scene, overlay);
+            // GPU resources go before the context that owns them.
+            scene.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            if (options.Frames.HasValue) RunReport = $"Ran {frames} frames; {World.Status()}; frame time {_frameTimes.Summary()}.";
+            return 0;
+        }
+    }
+
+    protected override IKeyValueStore CreateStore() => _store ?? throw new InvalidOperationException("The saves are opened before the world.");
+
+    protected override IClock CreateClock() => new SystemClock();
+
+    protected override IInputSource CreateInput() => new RaylibInput();
+
+    protected override IApplicationServices CreateApplicationServices() => _app ?? throw new InvalidOperationException("The application is set up before the world.");
+
+    protected override ILinkOpener CreateLinkOpener() => new XdgLinkOpener();
+
+    protected override IRandomSource CreateRandom() => new RandomGenerator(options.Seed ?? Environment.TickCount);
+
+    protected override (int Width, int Height) ReadScreenSize() => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void OpenWindow()
     {
         var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetConfigFlags(flags);
@@ -27,78 +78,48 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
         // Escape is the game's back key, and F12 must not drop screenshots in the working folder.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 320);
-
-        GameRandom.Seed(options.Seed ?? Environment.TickCount);
-        var world = new World(new WorldServices { Store = store, Clock = new SystemClock(), Input = new RaylibInput(), App = app });
-        UpdateScreen(world);
-        var fonts = new FontSet();
-        var scene = new SceneRenderer();
-        var overlay = new OverlayRenderer(fonts);
-        boot(world);
-        var frames = Loop(world, scene, overlay);
-        // GPU resources go before the context that owns them.
-        scene.Dispose();
-        fonts.Dispose();
-        Raylib.CloseWindow();
-        if (options.Frames.HasValue)
-            Console.WriteLine($"Ran {frames} frames; flow state {FlowState()}; frame time {_frameTimes.Summary()}.");
-        return 0;
     }
 
-    private readonly FrameTimeLog _frameTimes = new();
-
-    private long Loop(World world, SceneRenderer scene, OverlayRenderer overlay)
+    private long DrawFrames(SceneRenderer scene, OverlayRenderer overlay)
     {
         var fixedFrames = options.Frames;
         // A frame-counted run draws as fast as it can; play paces drawing by the game's target rate.
         var pacedAt = fixedFrames.HasValue ? 0 : 60;
         Raylib.SetTargetFPS(pacedAt);
-        var stepper = new FixedStepper(FrameTime.DefaultStep);
         var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
+        var last = clock.Elapsed;
         long frames = 0;
-        while (!Raylib.WindowShouldClose() && !app.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_app!.QuitRequested)
         {
-            UpdateScreen(world);
-            if (!fixedFrames.HasValue && world.Time.TargetFrameRate > 0 && world.Time.TargetFrameRate != pacedAt)
+            var frameStart = clock.Elapsed;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            if (!fixedFrames.HasValue && World.Time.TargetFrameRate > 0 && World.Time.TargetFrameRate != pacedAt)
             {
-                pacedAt = world.Time.TargetFrameRate;
+                pacedAt = World.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(pacedAt);
             }
-            var now = clock.Elapsed.TotalSeconds;
-            var frameStart = clock.Elapsed;
-            // A frame-counted run takes exactly one step per frame, so it repeats from a seed.
-            var steps = fixedFrames.HasValue ? 1 : stepper.Advance(now - last);
-            last = now;
-            for (var i = 0; i < steps; i++)
-            {
-                world.Step(FrameTime.DefaultStep);
-                world.Time.RealtimeSinceStartup = now;
-            }
-            world.Overlay.Layout(world.Screen);
+            RunFrame((frameStart - last).TotalSeconds);
+            last = frameStart;
 
             Raylib.BeginDrawing();
-            scene.Draw(world);
-            overlay.Draw(world.Overlay);
+            scene.Draw(World);
+            overlay.Draw(World.Overlay);
             frames++;
             Rlgl.DrawRenderBatchActive();
-            _frameTimes.Add((clock.Elapsed - frameStart).TotalMilliseconds);
+            var work = clock.Elapsed - frameStart;
             var lastFrame = fixedFrames.HasValue && frames >= fixedFrames.Value;
+            var shotStart = clock.Elapsed;
             if (lastFrame && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
             else if (options is { ScreenshotEvery: { } every, Screenshot: { } shot } && frames % every == 0)
                 SaveScreenshot(SeriesName(shot, frames));
+            var shotTime = clock.Elapsed - shotStart;
             Raylib.EndDrawing();
+            // The whole frame, buffer swap included; saving a screenshot is the tool's time, not the game's.
+            _frameTimes.Add((clock.Elapsed - frameStart - shotTime).TotalMilliseconds, work.TotalMilliseconds,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (lastFrame) break;
         }
         return frames;
-    }
-
-    private static string FlowState() => FSM.FSMManager.HasInstance ? FSM.FSMManager.Instance.GetState().ToString() : "none";
-
-    private static void UpdateScreen(World world)
-    {
-        world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
-        world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
     }
 
     private static string SeriesName(string path, long frame)

@@ -2,25 +2,42 @@ using System.Globalization;
 
 namespace Bonk.Desktop;
 
-/// <summary>Work time of each frame (steps and drawing, without waiting), summarised at the end of a run.</summary>
-public sealed class FrameTimeLog
+/// <summary>
+/// Times of each frame, summarised at the end of a run: the whole frame (steps, drawing and the buffer
+/// swap) and, beside it, the work time (steps and drawing up to the swap), and the managed memory the
+/// frames allocated.
+/// </summary>
+public sealed class FrameTimeLog(int expectedFrames = 0)
 {
     // The first frames build caches and upload meshes; they say nothing about steady play.
     private const int WarmUpFrames = 30;
-    private readonly List<double> _ms = [];
+    private readonly List<double> _frameMs = new(Math.Max(0, expectedFrames - WarmUpFrames));
+    private readonly List<double> _workMs = new(Math.Max(0, expectedFrames - WarmUpFrames));
     private int _seen;
+    private long _allocatedBytes;
+    private int _allocatingFrames;
 
-    public void Add(double milliseconds)
+    public void Add(double frameMilliseconds, double workMilliseconds, long allocatedBytes)
     {
-        if (++_seen > WarmUpFrames) _ms.Add(milliseconds);
+        if (++_seen <= WarmUpFrames) return;
+        _frameMs.Add(frameMilliseconds);
+        _workMs.Add(workMilliseconds);
+        _allocatedBytes += allocatedBytes;
+        if (allocatedBytes > 0) _allocatingFrames++;
     }
 
     public string Summary()
     {
-        if (_ms.Count == 0) return "not measured (too few frames)";
-        var sorted = _ms.Order().ToArray();
-        var median = sorted[sorted.Length / 2];
-        var p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
-        return string.Create(CultureInfo.InvariantCulture, $"median {median:0.00} ms, 95th percentile {p95:0.00} ms over {sorted.Length} frames");
+        if (_frameMs.Count == 0) return "not measured (too few frames)";
+        var (frameMedian, frame95) = Percentiles(_frameMs);
+        var (workMedian, work95) = Percentiles(_workMs);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"median {frameMedian:0.00} ms, 95th percentile {frame95:0.00} ms over {_frameMs.Count} frames (work before the buffer swap: median {workMedian:0.00} ms, 95th percentile {work95:0.00} ms); {_allocatedBytes} B allocated, in {_allocatingFrames} of those frames");
+    }
+
+    private static (double Median, double P95) Percentiles(List<double> ms)
+    {
+        var sorted = ms.Order().ToArray();
+        return (sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))]);
     }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Bonk.Engine.Diagnostics;
-using Util;
+using Bonk.Engine.Platform;
 
 namespace Bonk.Desktop;
 

@@ -22,6 +22,11 @@ public sealed class WorldServices
     public required IInputSource Input { get; init; }
 
     public required IApplicationServices App { get; init; }
+
+    public ILinkOpener LinkOpener { get; init; } = NoLinkOpener.Instance;
+
+    /// <summary>The generator the game's draws come from; a fixed seed unless the host gives its own.</summary>
+    public IRandomSource Random { get; init; } = new RandomGenerator(GameRandom.DefaultSeed);
 }
 
 /// <summary>
@@ -40,6 +45,8 @@ public sealed class World
         Clock = services.Clock;
         InputSource = services.Input;
         App = services.App;
+        LinkOpener = services.LinkOpener;
+        Random = services.Random;
         _current = this;
     }
 
@@ -78,6 +85,17 @@ public sealed class World
 
     public IApplicationServices App { get; }
 
+    public ILinkOpener LinkOpener { get; }
+
+    /// <summary>Where <see cref="GameRandom"/> draws from; a test may swap in a scripted source.</summary>
+    public IRandomSource Random { get; set; }
+
+    /// <summary>
+    /// A one-line account of the game's state for the host to print at the end of a run (the game
+    /// registers it when it boots).
+    /// </summary>
+    public Func<string> Status { get; set; } = static () => "no status";
+
     /// <summary>Extra per-frame work that runs after the physics pass and before the late updates.</summary>
     public List<Action<float>> AfterPhysics { get; } = [];
 
@@ -98,8 +116,10 @@ public sealed class World
         get
         {
             Camera? best = null;
-            foreach (var c in Cameras)
+            var cameras = Cameras;
+            for (var i = 0; i < cameras.Count; i++)
             {
+                var c = cameras[i];
                 if (!c.IsActive || c.DrawsIntoOverlay) continue;
                 if (best is null || c.Depth < best.Depth) best = c;
             }

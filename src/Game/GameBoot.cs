@@ -21,6 +21,7 @@ public static class GameBoot
     public static void Boot(World world, Options? options = null)
     {
         options ??= new Options();
+        world.Status = static () => "flow state " + (FSM.FSMManager.HasInstance ? FSM.FSMManager.Instance.GetState().ToString() : "none");
         world.Resources.RegisterObject("TKR_SriptableObject", new TKR_ScriptableObject { DebugFlag = options.Debug });
         ContentCatalog.RegisterAll(world);
         MainSceneBuilder.Register(world);

@@ -1,18 +1,22 @@
 using System.Numerics;
+using System.Text;
 using Bonk.Engine.Overlay;
 using Raylib_cs;
 
 namespace Bonk.Desktop.Rendering;
 
 /// <summary>Draws the overlay's laid-out commands: shapes with fills, and texts with outlines.</summary>
-public sealed class OverlayRenderer(FontSet fonts)
+public sealed unsafe class OverlayRenderer(FontSet fonts)
 {
     private const float Spacing = 1f;
+    private byte[] _utf8 = new byte[256];
 
     public void Draw(OverlaySystem overlay)
     {
-        foreach (var command in overlay.Commands)
+        var commands = overlay.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             if (command.Kind == OverlayCommandKind.Shape) DrawShape(command);
             else DrawText(command);
         }
@@ -59,28 +63,45 @@ public sealed class OverlayRenderer(FontSet fonts)
     {
         var font = fonts.Font;
         var size = MathF.Max(1f, c.FontSize);
-        var lines = c.Text!.Split('\n');
+        var text = c.Text!;
+        // One UTF-8 copy per text, its lines ended in place: nothing is allocated once the buffer fits.
+        var bytes = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < bytes) _utf8 = new byte[Math.Max(bytes, _utf8.Length * 2)];
+        var length = Encoding.UTF8.GetBytes(text, _utf8);
+        var lineCount = 1;
+        for (var i = 0; i < length; i++)
+        {
+            if (_utf8[i] != (byte)'\n') continue;
+            _utf8[i] = 0;
+            lineCount++;
+        }
+        _utf8[length] = 0;
+
         var lineHeight = size * 1.1f;
-        var totalHeight = lineHeight * lines.Length;
         var r = c.Rect;
         var (hx, vy) = Alignment(c.Align);
-        var top = r.Y + (r.Height - totalHeight) * vy;
+        var top = r.Y + (r.Height - lineHeight * lineCount) * vy;
         var color = ColorConvert.ToRaylib(c.Color);
-        for (var i = 0; i < lines.Length; i++)
+        fixed (byte* start = _utf8)
         {
-            var line = lines[i];
-            var width = Raylib.MeasureTextEx(font, line, size, Spacing).X;
-            var pos = new Vector2(MathF.Round(r.X + (r.Width - width) * hx), MathF.Round(top + i * lineHeight));
-            if (c.Outline is { } outline)
+            var line = start;
+            for (var i = 0; i < lineCount; i++)
             {
-                var o = MathF.Max(1f, size / 16f);
-                var oc = ColorConvert.ToRaylib(outline.WithAlpha(outline.A * c.Color.A));
-                Raylib.DrawTextEx(font, line, pos + new Vector2(-o, 0), size, Spacing, oc);
-                Raylib.DrawTextEx(font, line, pos + new Vector2(o, 0), size, Spacing, oc);
-                Raylib.DrawTextEx(font, line, pos + new Vector2(0, -o), size, Spacing, oc);
-                Raylib.DrawTextEx(font, line, pos + new Vector2(0, o * 1.6f), size, Spacing, oc);
+                var width = Raylib.MeasureTextEx(font, (sbyte*)line, size, Spacing).X;
+                var pos = new Vector2(MathF.Round(r.X + (r.Width - width) * hx), MathF.Round(top + i * lineHeight));
+                if (c.Outline is { } outline)
+                {
+                    var o = MathF.Max(1f, size / 16f);
+                    var oc = ColorConvert.ToRaylib(outline.WithAlpha(outline.A * c.Color.A));
+                    Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(-o, 0), size, Spacing, oc);
+                    Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(o, 0), size, Spacing, oc);
+                    Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(0, -o), size, Spacing, oc);
+                    Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(0, o * 1.6f), size, Spacing, oc);
+                }
+                Raylib.DrawTextEx(font, (sbyte*)line, pos, size, Spacing, color);
+                while (*line != 0) line++;
+                line++;
             }
-            Raylib.DrawTextEx(font, line, pos, size, Spacing, color);
         }
     }
 

@@ -30,8 +30,13 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawCount = 0;
         _cameras.Clear();
-        foreach (var c in world.Cameras)
+        // Index loops: the world hands out read-only list views, whose enumerators would be boxed every frame.
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
             if (c.IsActive && !c.DrawsIntoOverlay) _cameras.Add(c);
+        }
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         if (_cameras.Count == 0)
         {
@@ -67,8 +72,12 @@ public sealed class SceneRenderer : IDisposable
 
         _transparent.Clear();
         _trails.Clear();
-        foreach (var scene in world.Scenes.LoadedScenes)
-            foreach (var root in scene.RootNodes) DrawNode(root);
+        var scenes = world.Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootNodes;
+            for (var i = 0; i < roots.Count; i++) DrawNode(roots[i]);
+        }
         if (_trails.Count > 0) DrawTrails();
 
         if (_transparent.Count > 0)

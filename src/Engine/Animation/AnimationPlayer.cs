@@ -27,13 +27,27 @@ public sealed class AnimationPlayer : Behaviour
     /// <summary>Playback speed factor.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Adds a clip, replacing one of the same name.</summary>
     public void AddClip(AnimationClip clip)
     {
-        _clips.RemoveAll(c => c.Name == clip.Name);
+        var i = IndexOf(clip.Name);
+        if (i >= 0) _clips.RemoveAt(i);
         _clips.Add(clip);
     }
 
-    public AnimationClip? GetClip(string name) => _clips.Find(c => c.Name == name);
+    public AnimationClip? GetClip(string name)
+    {
+        var i = IndexOf(name);
+        return i >= 0 ? _clips[i] : null;
+    }
+
+    // A plain loop: a lambda capturing the name would allocate on every play.
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < _clips.Count; i++)
+            if (_clips[i].Name == name) return i;
+        return -1;
+    }
 
     /// <summary>Starts the named clip from its beginning; false when there is no such clip.</summary>
     public bool Play(string name)

@@ -10,6 +10,9 @@ public sealed class HeadlessOptions
 {
     public int Seed { get; init; } = 1;
 
+    /// <summary>Draws to use instead of a generator seeded with <see cref="Seed"/>.</summary>
+    public IRandomSource? Random { get; init; }
+
     public float StepSeconds { get; init; } = FrameTime.DefaultStep;
 
     /// <summary>A store to run on (a test may reopen one); a fresh in-memory store when null.</summary>
@@ -20,39 +23,30 @@ public sealed class HeadlessOptions
     /// <summary>Moves the clock forward by each step, so dates pass as the game plays.</summary>
     public bool ClockFollowsFrames { get; init; } = true;
 
+    /// <summary>Where outside links go; nowhere when null.</summary>
+    public ILinkOpener? LinkOpener { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;
 }
 
 /// <summary>
-/// The loop without a window: a fixed step, a seeded generator, an in-memory store and scripted input.
-/// Tests and benchmarks drive it frame by frame.
+/// The loop without a window: one fixed step per frame, a seeded generator, an in-memory store, a
+/// manual clock and scripted input. Tests and benchmarks drive it frame by frame.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : Host
 {
     private readonly HeadlessOptions _options;
 
-    public HeadlessHost(Action<World> boot, HeadlessOptions? options = null)
+    public HeadlessHost(Action<World> boot, HeadlessOptions? options = null) : base(LoopOf(options))
     {
         _options = options ?? new HeadlessOptions();
-        GameRandom.Seed(_options.Seed);
         Clock = _options.Clock ?? new ManualClock();
         Input = new ScriptedInput();
         App = new FixedApplicationServices();
-        World = new World(new WorldServices
-        {
-            Store = _options.Store ?? new InMemoryKeyValueStore(),
-            Clock = Clock,
-            Input = Input,
-            App = App,
-        });
-        World.Screen.Width = _options.ScreenWidth;
-        World.Screen.Height = _options.ScreenHeight;
-        boot(World);
+        Start(boot);
     }
-
-    public World World { get; }
 
     public ScriptedInput Input { get; }
 
@@ -60,15 +54,25 @@ public sealed class HeadlessHost
 
     public FixedApplicationServices App { get; }
 
-    public long Frames => World.Time.FrameCount;
+    protected override IKeyValueStore CreateStore() => _options.Store ?? new InMemoryKeyValueStore();
+
+    protected override IClock CreateClock() => Clock;
+
+    protected override IInputSource CreateInput() => Input;
+
+    protected override IApplicationServices CreateApplicationServices() => App;
+
+    protected override ILinkOpener CreateLinkOpener() => _options.LinkOpener ?? NoLinkOpener.Instance;
+
+    protected override IRandomSource CreateRandom() => _options.Random ?? new RandomGenerator(_options.Seed);
+
+    protected override (int Width, int Height) ReadScreenSize() => (_options.ScreenWidth, _options.ScreenHeight);
 
     /// <summary>Runs one step of the loop.</summary>
     public void Step()
     {
-        if (_options.ClockFollowsFrames) Clock.Advance(TimeSpan.FromSeconds(_options.StepSeconds));
-        World.Step(_options.StepSeconds);
-        World.Time.RealtimeSinceStartup = World.Time.Time;
-        World.Overlay.Layout(World.Screen);
+        if (_options.ClockFollowsFrames) Clock.Advance(TimeSpan.FromSeconds(StepSeconds));
+        RunFrame(StepSeconds);
     }
 
     public void RunFrames(int frames)
@@ -96,4 +100,7 @@ public sealed class HeadlessHost
         Input.TouchHeld = false;
         Step();
     }
+
+    private static LoopSettings LoopOf(HeadlessOptions? options) =>
+        new() { StepSeconds = options?.StepSeconds ?? FrameTime.DefaultStep, OneStepPerFrame = true };
 }

@@ -1,40 +1,35 @@
 namespace Bonk.Engine.Timing;
 
 /// <summary>
-/// The one process-wide random generator (xoshiro128**), seedable so runs repeat. Integer draws in
-/// [a, b) exclude the upper bound and return a when a = b; float draws in [a, b] may return both ends.
+/// The game's draws, read from the running world's generator (<see cref="World.Random"/>), so a host
+/// seeds them and a test can script them. Integer draws in [a, b) exclude the upper bound and return
+/// a when a = b; float draws in [a, b] may return both ends.
 /// </summary>
 public static class GameRandom
 {
-    private static uint _s0, _s1, _s2, _s3;
+    /// <summary>The seed of the draws taken before any world runs.</summary>
+    public const int DefaultSeed = 20261223;
 
-    static GameRandom() => Seed(20261223);
+    private static RandomGenerator _beforeWorld = new(DefaultSeed);
 
-    public static int CurrentSeed { get; private set; }
+    /// <summary>The generator draws come from now: the current world's, or a fixed one before any world.</summary>
+    public static IRandomSource Source => World.HasCurrent ? World.Current.Random : _beforeWorld;
 
+    /// <summary>Gives the current world (or, before any, the process) a fresh generator seeded with <paramref name="seed"/>.</summary>
     public static void Seed(int seed)
     {
-        CurrentSeed = seed;
-        var x = (ulong)(uint)seed;
-        _s0 = (uint)SplitMix(ref x);
-        _s1 = (uint)SplitMix(ref x);
-        _s2 = (uint)SplitMix(ref x);
-        _s3 = (uint)SplitMix(ref x);
+        if (World.HasCurrent) World.Current.Random = new RandomGenerator(seed);
+        else _beforeWorld = new RandomGenerator(seed);
     }
 
     /// <summary>An integer in [min, max); min when max is not above min.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min) return min;
-        var span = (uint)(max - min);
-        return min + (int)(((ulong)NextUInt() * span) >> 32);
-    }
+    public static int Range(int min, int max) => Source.Range(min, max);
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => min + (max - min) * Source.NextValue();
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
+    public static float Value => Source.NextValue();
 
     /// <summary>A point uniformly inside the ball of radius 1 about the origin (by rejection: x, y, z drawn in turn).</summary>
     public static System.Numerics.Vector3 InsideUnitSphere
@@ -51,27 +46,4 @@ public static class GameRandom
 
     /// <summary>Fires when <paramref name="percent"/> is greater than an integer drawn from 0 to 99.</summary>
     public static bool Chance(int percent) => percent > Range(0, 100);
-
-    private static uint NextUInt()
-    {
-        var result = RotateLeft(_s1 * 5, 7) * 9;
-        var t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = RotateLeft(_s3, 11);
-        return result;
-    }
-
-    private static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
-
-    private static ulong SplitMix(ref ulong x)
-    {
-        var z = x += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
 }

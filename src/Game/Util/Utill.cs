@@ -131,18 +131,9 @@ public sealed class Utill : Singleton<Utill>
 
     // ---- store review ----
 
-    /// <summary>Where outside links go; the host plugs in its opener, the default opens nothing.</summary>
-    public static ILinkOpener LinkOpener
-    {
-        get => s_linkOpener;
-        set => s_linkOpener = value ?? NoLinkOpener.Instance;
-    }
-
-    private static ILinkOpener s_linkOpener = NoLinkOpener.Instance;
-
-    /// <summary>Asks the link opener for the game's page in the application store; true when it was opened.</summary>
+    /// <summary>Asks the host's link opener for the game's page in the application store; true when it was opened.</summary>
     /// <remarks>The package name comes from configuration, so it is escaped and cannot add to the link.</remarks>
-    public bool UpdateReview() => LinkOpener.Open("market://details?id=" + Uri.EscapeDataString(Define.APP_PACKAGE_NAME));
+    public bool UpdateReview() => World.Current.LinkOpener.Open("market://details?id=" + Uri.EscapeDataString(Define.APP_PACKAGE_NAME));
 
     /// <summary>
     /// Whether <paramref name="target"/> is closer than <paramref name="distance"/> to the start node

@@ -6,7 +6,7 @@ namespace Bonk.Engine.Tests.Animation;
 
 public sealed class AnimationPlayerTests
 {
-    private static (Hosting.HeadlessHost Host, AnimationPlayer Player, Node Hand) Rig()
+    private static (Bonk.Engine.Hosting.HeadlessHost Host, AnimationPlayer Player, Node Hand) Rig()
     {
         var (host, root) = TestWorld.WithScene();
         var model = root.CreateChild("model");
@@ -27,6 +27,11 @@ public sealed class AnimationPlayerTests
         Assert.False(player.IsPlaying);
         Assert.True(player.Play("swing"));
         Assert.True(player.IsPlayingClip("swing"));
+
+        // A clip of a name already held replaces it, at the end of the list.
+        player.AddClip(new AnimationClip("swing", 2f, static (_, _) => { }));
+        Assert.Equal(["idle", "swing"], player.Clips.Select(c => c.Name));
+        Assert.Equal(2f, player.GetClip("swing")!.Length);
     }
 
     [Fact]

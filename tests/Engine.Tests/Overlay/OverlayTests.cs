@@ -6,10 +6,10 @@ namespace Bonk.Engine.Tests.Overlay;
 
 public sealed class OverlayTests
 {
-    private static (Hosting.HeadlessHost Host, Node Canvas) CanvasWorld(int width, int height)
+    private static (Bonk.Engine.Hosting.HeadlessHost Host, Node Canvas) CanvasWorld(int width, int height)
     {
         Node? canvas = null;
-        var host = new Hosting.HeadlessHost(world =>
+        var host = new Bonk.Engine.Hosting.HeadlessHost(world =>
         {
             world.Scenes.Register("UI", s =>
             {
@@ -18,7 +18,7 @@ public sealed class OverlayTests
                 canvas.AddComponent(new UIRect().Stretch());
             });
             world.Scenes.LoadNow("UI");
-        }, new Hosting.HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        }, new Bonk.Engine.Hosting.HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
         return (host, canvas!);
     }
 

@@ -25,6 +25,50 @@ public class NickNameTests
     }
 
     [Theory]
+    // rows held (N1 … Nn), the integer drawn from [1, n), the name given
+    [InlineData(5, 1, "N1")]
+    [InlineData(5, 3, "N3")]
+    [InlineData(5, 4, "N4")]
+    [InlineData(300, 299, "N299")]
+    public void TheNicknameIsTheRowTheDrawNames(int rows, int draw, string expected)
+    {
+        var host = Boot(("ZX2_nickname_data", Names(rows)));
+        ContryNickNameManager.Instance.Initalize();
+        var script = new ScriptedRandom().Ints(draw);
+        host.World.Random = script;
+
+        Assert.Equal(expected, ContryNickNameManager.Instance.GetRandomNickName());
+        Assert.True(script.AllDrawn);
+    }
+
+    [Fact]
+    public void ADrawOfAMissingRowIsDrawnAgain()
+    {
+        // Three rows, so the draw is from [1, 3); there is no row 1.
+        var host = Boot(("ZX2_nickname_data", """{"data_nickname": {"0": {"nickname": "Zero"}, "2": {"nickname": "Two"}, "3": {"nickname": "Three"}}}"""));
+        ContryNickNameManager.Instance.Initalize();
+        var script = new ScriptedRandom().Ints(1, 1, 2);
+        host.World.Random = script;
+
+        Assert.Equal("Two", ContryNickNameManager.Instance.GetRandomNickName());
+        Assert.True(script.AllDrawn);
+    }
+
+    [Theory]
+    [InlineData(0f, eCONTRY.eCONTRY_KOREA)]
+    [InlineData(0.3f, eCONTRY.eCONTRY_JAPAN)]
+    [InlineData(0.5f, eCONTRY.eCONTRY_RUSSIA)]
+    [InlineData(0.7f, eCONTRY.eCONTRY_USA)]
+    [InlineData(1f, eCONTRY.eCONTRY_USA)] // the draw's top end folds into the last country
+    public void TheCountryFollowsTheDraw(float draw, eCONTRY expected)
+    {
+        var host = Boot();
+        host.World.Random = new ScriptedRandom().Values(draw);
+
+        Assert.Equal(expected, ContryNickNameManager.Instance.GetRandomContry());
+    }
+
+    [Theory]
     [InlineData("""{"data_nickname": {"1": {"nickname": "Solo"}}}""", "Solo")] // a single row is drawn every time
     [InlineData("""{"data_nickname": {}}""", "")]
     [InlineData("""{"data_nickname": {"0": {"nickname": "Zero"}, "2": {"nickname": "Two"}}}""", "")] // no row in 1 … n − 1

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonk.Engine.Timing;
 using FSM;
 using GameDefine;
 using Unit;
@@ -55,29 +56,23 @@ public sealed class WeaponHitTests
     }
 
     [Theory]
-    [InlineData(true, 86f)]
-    [InlineData(false, 90f)]
-    public void A_hit_takes_the_truncated_damage_off_the_armour(bool critical, float left)
+    [InlineData(0f, 86f)]
+    [InlineData(WeaponHit.CRITICAL_CHANCE, 86f)] // at most the chance is still critical
+    [InlineData(0.21f, 90f)]
+    [InlineData(1f, 90f)]
+    public void A_hit_takes_the_truncated_damage_off_the_armour(float draw, float left)
     {
         // Critical value 148 on attack 10 is 14.8; the armour loses 14.
         ArenaFixture.SetFlow(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
         var owner = _arena.AddFighter<UnitBase>("Player", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER, Vector3.Zero, attack: 10f);
         var victim = _arena.AddFighter<UnitBase>("NPC_1", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC, new Vector3(0f, 0f, 2f), armor: 100f);
-        var seed = SeedWhoseFirstDraw(critical);
+        var script = new ScriptedRandom().Values(draw);
+        _arena.World.Random = script;
 
-        Bonk.Engine.Timing.GameRandom.Seed(seed);
         owner.GetWeapon()!.OnContactEnter(ArenaFixture.BodyOf(victim));
 
         Assert.Equal(left, victim.GetArmor());
-    }
-
-    private static int SeedWhoseFirstDraw(bool critical)
-    {
-        for (var seed = 1; ; seed++)
-        {
-            Bonk.Engine.Timing.GameRandom.Seed(seed);
-            if (Bonk.Engine.Timing.GameRandom.Value <= WeaponHit.CRITICAL_CHANCE == critical) return seed;
-        }
+        Assert.True(script.AllDrawn);
     }
 
     [Theory]

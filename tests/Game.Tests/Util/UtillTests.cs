@@ -2,6 +2,7 @@ using Bonk.Engine.Animation;
 using Bonk.Engine.Core;
 using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Hosting;
+using Bonk.Engine.Platform;
 using Bonk.Engine.Timing;
 using GameDefine;
 using Unit;
@@ -10,19 +11,19 @@ using Util;
 
 namespace Bonk.Game.Tests.Util;
 
-public sealed class UtillTests : IDisposable
+public sealed class UtillTests
 {
     private readonly HeadlessHost _host;
     private readonly Utill _utill;
 
+    private readonly RecordingOpener _links = new();
+
     public UtillTests()
     {
         GameReset.ResetAll();
-        _host = new HeadlessHost(_ => { }, new HeadlessOptions { Seed = 1 });
+        _host = new HeadlessHost(_ => { }, new HeadlessOptions { Seed = 1, LinkOpener = _links });
         _utill = Utill.Instance;
     }
-
-    public void Dispose() => Utill.LinkOpener = NoLinkOpener.Instance;
 
     private static DateTime At(int y, int mo, int d, int h, int mi, int s = 0) => new(y, mo, d, h, mi, s, DateTimeKind.Local);
 
@@ -95,16 +96,27 @@ public sealed class UtillTests : IDisposable
             _utill.GetTokenStringToWeaponList("eWEAPON_TYPE_WEAPON_3,0"));
     }
 
+    [Theory]
+    // Place k (from the last down to 1) swaps with the drawn place j in [0, k).
+    [InlineData(2, new int[0], new[] { 1, 0 })] // the only draw, from [0, 1), has one outcome
+    [InlineData(3, new[] { 0 }, new[] { 1, 2, 0 })]
+    [InlineData(3, new[] { 1 }, new[] { 2, 0, 1 })]
+    [InlineData(4, new[] { 0, 1 }, new[] { 2, 3, 1, 0 })]
+    [InlineData(4, new[] { 2, 0 }, new[] { 1, 3, 0, 2 })]
+    public void Shuffle_swaps_each_place_with_an_earlier_drawn_one(int max, int[] draws, int[] expected)
+    {
+        var script = new ScriptedRandom().Ints(draws);
+        _host.World.Random = script;
+
+        Assert.Equal(expected, _utill.GetShuffleIndex(max));
+        Assert.True(script.AllDrawn);
+    }
+
     [Fact]
-    public void Shuffle_of_one_and_two()
+    public void Shuffle_of_nothing_and_of_one()
     {
         Assert.Empty(_utill.GetShuffleIndex(0));
         Assert.Equal([0], _utill.GetShuffleIndex(1));
-        for (var seed = 1; seed <= 20; seed++)
-        {
-            GameRandom.Seed(seed);
-            Assert.Equal([1, 0], _utill.GetShuffleIndex(2));
-        }
     }
 
     [Fact]
@@ -149,22 +161,19 @@ public sealed class UtillTests : IDisposable
     }
 
     [Fact]
-    public void Review_asks_the_link_opener_for_the_store_page()
+    public void Review_asks_the_hosts_link_opener_for_the_store_page()
     {
-        Assert.False(_utill.UpdateReview());
-
-        var opener = new RecordingOpener();
-        Utill.LinkOpener = opener;
         Assert.True(_utill.UpdateReview());
-        Assert.Equal(["market://details?id=" + Define.APP_PACKAGE_NAME], opener.Links);
+        Assert.Equal(["market://details?id=" + Define.APP_PACKAGE_NAME], _links.Links);
+
+        new HeadlessHost(_ => { }); // a host that opens no links
+        Assert.False(_utill.UpdateReview());
     }
 
     [Fact]
     public void The_configured_package_name_cannot_change_the_review_link()
     {
         var saved = global::Platform.GameConfig.PackageName;
-        var opener = new RecordingOpener();
-        Utill.LinkOpener = opener;
         try
         {
             global::Platform.GameConfig.PackageName = "a.b&referrer=x y";
@@ -174,7 +183,7 @@ public sealed class UtillTests : IDisposable
         {
             global::Platform.GameConfig.PackageName = saved;
         }
-        Assert.Equal(["market://details?id=a.b%26referrer%3Dx%20y"], opener.Links);
+        Assert.Equal(["market://details?id=a.b%26referrer%3Dx%20y"], _links.Links);
     }
 
     private sealed class RecordingOpener : ILinkOpener

@@ -1,4 +1,4 @@
-namespace Util;
+namespace Bonk.Engine.Platform;
 
 /// <summary>Opens a link outside the game (store page, web page, mail); the host decides which links it opens.</summary>
 public interface ILinkOpener
@@ -7,7 +7,7 @@ public interface ILinkOpener
     bool Open(string url);
 }
 
-/// <summary>The opener used until a host plugs one in: it opens nothing.</summary>
+/// <summary>An opener that opens nothing: the headless host's, and any world's until a host gives one.</summary>
 public sealed class NoLinkOpener : ILinkOpener
 {
     public static readonly NoLinkOpener Instance = new();
