@@ -35,11 +35,8 @@ public sealed class StateAppInitialize : FSMBase
         switch (m_eState)
         {
             case eINIT_STATE.GAME_INIT:
-                if (m_fDelay > 0f)
-                {
-                    m_fDelay -= Bonk.Engine.World.Current.Time.DeltaTime;
-                    if (m_fDelay < 0f) SetState(eINIT_STATE.GAME_LOAD);
-                }
+                m_fDelay -= Bonk.Engine.World.Current.Time.DeltaTime;
+                if (m_fDelay <= 0f) SetState(eINIT_STATE.GAME_LOAD);
                 break;
             case eINIT_STATE.GAME_LOAD:
                 if (HistoryWrite.Instance.GetSDKLoad()) SetState(eINIT_STATE.END);

@@ -120,7 +120,7 @@ public class PopupBase : MonoBase
         if (m_eState is ePOPUP_STATE.ePOPUP_STATE_OPEN_ANIM or ePOPUP_STATE.ePOPUP_STATE_CLOSE_ANIM)
         {
             m_fAnimationDurationSec -= DeltaTime;
-            if (m_fAnimationDurationSec < 0f) FinishAnimationStep();
+            if (m_fAnimationDurationSec <= 0f) FinishAnimationStep();
         }
         UpdatePopup();
     }

@@ -87,7 +87,7 @@ public class PopupLayerBase : MonoBase
         if (m_PopupBase is not null && m_fAnimationDelay > 0f)
         {
             m_fAnimationDelay -= DeltaTime;
-            if (m_fAnimationDelay < 0f)
+            if (m_fAnimationDelay <= 0f)
             {
                 if (m_eState == ePOPUP_LAYER_STATE.ePOPUP_LAYER_STATE_ENABLE) SetState(ePOPUP_LAYER_STATE.ePOPUP_LAYER_STATE_ENTER);
                 else if (m_eState == ePOPUP_LAYER_STATE.ePOPUP_LAYER_STATE_DISABLE) SetState(ePOPUP_LAYER_STATE.ePOPUP_LAYER_STATE_EXIT);

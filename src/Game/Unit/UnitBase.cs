@@ -292,12 +292,12 @@ public class UnitBase : UnitModel, IPooledModel
         if (m_fExceptionResetTime > 0f)
         {
             m_fExceptionResetTime -= dt;
-            if (m_fExceptionResetTime < 0f) m_UnitExceptionAttackList = null;
+            if (m_fExceptionResetTime <= 0f) m_UnitExceptionAttackList?.Clear();
         }
         if (m_fAttackerResetTime > 0f)
         {
             m_fAttackerResetTime -= dt;
-            if (m_fAttackerResetTime < 0f) m_UnitAttackerList = null;
+            if (m_fAttackerResetTime <= 0f) m_UnitAttackerList?.Clear();
         }
         if (m_RollingDamage is not null && !m_RollingDamage.GetComplete()) m_RollingDamage.Update(dt);
         UpdateAnimationTiming(dt);
@@ -320,7 +320,7 @@ public class UnitBase : UnitModel, IPooledModel
         if (m_eUnitState == eUNIT_STATE.eUNIT_STATE_KNOCKBACK)
         {
             m_fKnockBackValue -= dt;
-            if (m_fKnockBackValue < 0f)
+            if (m_fKnockBackValue <= 0f)
             {
                 SetUnitState(eUNIT_STATE.eUNIT_STATE_MOVE);
             }
@@ -644,7 +644,7 @@ public class UnitBase : UnitModel, IPooledModel
         if (m_eUnitPlayType == eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER)
             HistoryWrite.Instance.SetPlayerUnitState(ePLAYER_UNIT_STATE.ePLAYER_UNIT_STATE_DROP);
         var killer = GetLastAttacker();
-        RuleManager.Instance.UpdateKillUnit(m_UnitAttackerList is null, killer, this);
+        RuleManager.Instance.UpdateKillUnit(killer is null, killer, this);
     }
 
     private void EnterEatItem(Collider other)

@@ -52,7 +52,7 @@ public abstract class UnitModel : MonoBase
     {
         if (!m_bAnimationPlay) return;
         m_fAniatmionDuration -= dt;
-        if (m_fAniatmionDuration < 0f)
+        if (m_fAniatmionDuration <= 0f)
         {
             m_bAnimationPlay = false;
             m_AnimationEndCallback?.Invoke();

@@ -150,6 +150,8 @@ public sealed class Utill : Singleton<Utill>
         f.Y = 0f;
         var w = length > 0f ? v / length : System.Numerics.Vector3.Zero;
         w.Y = 0f;
-        return MathF.Cos(angle * 0.5f * (MathF.PI / 180f)) < System.Numerics.Vector3.Dot(w, f);
+        // Rounding can put the dot product of two unit vectors a hair above 1; a cone of 0 degrees holds nothing.
+        var dot = Math.Min(System.Numerics.Vector3.Dot(w, f), 1f);
+        return MathF.Cos(angle * 0.5f * (MathF.PI / 180f)) < dot;
     }
 }

@@ -15,4 +15,15 @@ public sealed class StartUpFlowTests
 
         Assert.Equal([eFSM_STATE.eFSM_STATE_SPLASH, eFSM_STATE.eFSM_STATE_INITALIZE, eFSM_STATE.eFSM_STATE_OUTGAME_MENU], seen);
     }
+
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    public void Initialise_moves_on_when_its_one_second_delay_lands_exactly_on_zero(float step)
+    {
+        GameReset.ResetAll();
+        var host = new Bonk.Engine.Hosting.HeadlessHost(world => GameBoot.Boot(world), new Bonk.Engine.Hosting.HeadlessOptions { StepSeconds = step });
+
+        Assert.True(host.RunUntil(() => FSMManager.Instance.CheckState(eFSM_STATE.eFSM_STATE_OUTGAME_MENU), 40));
+    }
 }

@@ -47,10 +47,10 @@ internal sealed class PopupFixture
 
     public BackKeyDriver BackKey { get; private set; } = null!;
 
-    public PopupFixture(int width = 1280, int height = 720, bool initialise = true)
+    public PopupFixture(int width = 1280, int height = 720, bool initialise = true, float step = Bonk.Engine.Timing.FrameTime.DefaultStep)
     {
         GameReset.ResetAll();
-        Host = new HeadlessHost(Boot, new HeadlessOptions { Seed = 1, ScreenWidth = width, ScreenHeight = height });
+        Host = new HeadlessHost(Boot, new HeadlessOptions { Seed = 1, ScreenWidth = width, ScreenHeight = height, StepSeconds = step });
         PopupManager.Instance.SetPopupRoot(PopupRoot);
         if (initialise) PopupManager.Instance.Inialize();
     }

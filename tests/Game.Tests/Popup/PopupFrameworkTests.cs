@@ -48,6 +48,21 @@ public sealed class PopupFrameworkTests
         Assert.Equal(ePOPUP_STATE.ePOPUP_STATE_PLAY, popup.GetState());
     }
 
+    [Theory]
+    [InlineData(Bonk.Game.Content.Popups.PopupClips.OPEN_LENGTH, 1)]
+    [InlineData(Bonk.Game.Content.Popups.PopupClips.OPEN_LENGTH / 2f, 2)]
+    public void A_popup_opens_on_the_frame_its_clip_time_is_used_up_exactly(float step, int frames)
+    {
+        var f = new PopupFixture(step: step);
+        f.Create(PopupFixture.WithClips);
+        var popup = PopupFixture.Manager.GetTopPopup()!;
+
+        f.Host.RunFrames(frames - 1);
+        Assert.Equal(ePOPUP_STATE.ePOPUP_STATE_OPEN_ANIM, popup.GetState());
+        f.Host.Step();
+        Assert.Equal(ePOPUP_STATE.ePOPUP_STATE_PLAY, popup.GetState());
+    }
+
     [Fact]
     public void A_popup_without_an_open_clip_reaches_play_inside_CreatePopup_with_init_before_Inialize()
     {

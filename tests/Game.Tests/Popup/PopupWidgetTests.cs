@@ -21,11 +21,12 @@ public sealed class PopupWidgetTests
     }
 
     [Theory]
-    [InlineData(eBUTTON_EVENT_TYPE.eBUTTON_EVENT_TYPE_NONE, 1)]
-    [InlineData(eBUTTON_EVENT_TYPE.eBUTTON_EVENT_TYPE_PRESS, 9)] // 0.14 s at 60 frames a second
-    public void A_tap_fires_once_after_its_delay_and_taps_while_pending_are_ignored(eBUTTON_EVENT_TYPE type, int frames)
+    [InlineData(eBUTTON_EVENT_TYPE.eBUTTON_EVENT_TYPE_NONE, 1, 1f / 60f)]
+    [InlineData(eBUTTON_EVENT_TYPE.eBUTTON_EVENT_TYPE_PRESS, 9, 1f / 60f)] // 0.14 s at 60 frames a second
+    [InlineData(eBUTTON_EVENT_TYPE.eBUTTON_EVENT_TYPE_PRESS, 2, UICommonButton.PRESS_DELAY_SEC / 2f)] // the delay lands exactly on 0
+    public void A_tap_fires_once_after_its_delay_and_taps_while_pending_are_ignored(eBUTTON_EVENT_TYPE type, int frames, float step)
     {
-        var f = new PopupFixture();
+        var f = new PopupFixture(step: step);
         var (engine, button) = MakeButton(f, type);
         var clicks = 0;
         button.SetInialize(() => clicks++);
@@ -116,6 +117,25 @@ public sealed class PopupWidgetTests
         f.Host.RunFrames(35);
         Assert.Equal(["init", "end"], steps);
         Assert.False(layer.GetActive());
+    }
+
+    [Fact]
+    public void A_layer_whose_clip_time_is_used_up_exactly_enters_and_exits_on_that_frame()
+    {
+        var f = new PopupFixture(step: 0.25f);
+        f.Create(PopupFixture.WithoutClips);
+        var layer = MakeLayer(f, clips: true); // clips of 0.5 s
+        var steps = new List<string>();
+        layer.SetInit(PopupFixture.Manager.GetTopPopup(), () => steps.Add("init"), () => steps.Add("end"));
+
+        layer.SetActiveAnimation(true);
+        f.Host.RunFrames(2);
+        Assert.Equal((ePOPUP_LAYER_STATE.ePOPUP_LAYER_STATE_ENTER, 1), (layer.GetState(), steps.Count));
+
+        layer.SetActiveAnimation(false);
+        f.Host.RunFrames(2);
+        Assert.Equal(["init", "end"], steps);
+        Assert.Equal(ePOPUP_LAYER_STATE.ePOPUP_LAYER_STATE_EXIT, layer.GetState());
     }
 
     [Fact]

@@ -89,6 +89,27 @@ public sealed class MatchRuleTests
         Assert.Equal(0, attacker.GetKillCount());
     }
 
+    [Theory]
+    [InlineData(0.5f, 4, 1)]
+    [InlineData(0.5f, 5, 0)]  // the fall comes when the three seconds are up exactly
+    [InlineData(0.25f, 10, 1)]
+    [InlineData(0.25f, 11, 0)]
+    public void Fall_credit_ends_when_the_three_seconds_are_up_exactly(float step, int framesBeforeFall, int kills)
+    {
+        var arena = ArenaFixture.Create(step);
+        ArenaFixture.SetFlow(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
+        var attacker = arena.AddFighter<UnitBase>("NPC_1", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC, new Vector3(-6f, 0f, -6f), armor: 50f);
+        var victim = arena.AddFighter<UnitBase>("NPC_2", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC, new Vector3(0f, 0f, 6f), armor: 50f);
+
+        attacker.GetWeapon()!.OnContactEnter(ArenaFixture.BodyOf(victim));
+        arena.Host.RunFrames(framesBeforeFall);
+        victim.SetPosition(new Vector3(0f, -12f, 6f)); // the frame of the fall also counts down first
+        arena.Host.Step();
+
+        Assert.False(victim.GetLive());
+        Assert.Equal(kills, attacker.GetKillCount());
+    }
+
     [Fact]
     public void A_unit_the_drop_timer_already_killed_is_not_killed_again_by_the_kill_volume()
     {

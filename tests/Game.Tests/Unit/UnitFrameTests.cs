@@ -140,6 +140,42 @@ public sealed class UnitFrameTests
         Assert.True(unit.GetInvincibility() < invincible);
     }
 
+    [Fact]
+    public void Knockback_ends_on_the_frame_its_time_is_used_up_exactly()
+    {
+        var arena = ArenaFixture.Create(UnitBase.KNOCKBACK_TIME_SEC / 2f);
+        ArenaFixture.SetFlow(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
+        var unit = arena.AddFighter<ProbeUnit>("NPC_1", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC, Vector3.Zero, armor: 100f);
+        arena.Host.Step();
+        var start = unit.GetPosition();
+
+        unit.SetActionKnockBack(new Vector3(0.1f, 0f, 0f), null, 10f);
+        arena.Host.Step();
+        Assert.Equal(eUNIT_STATE.eUNIT_STATE_KNOCKBACK, unit.GetUnitState());
+        arena.Host.Step();
+
+        Assert.Equal(eUNIT_STATE.eUNIT_STATE_MOVE, unit.GetUnitState());
+        Assert.Equal(start.X + 0.1f, unit.GetPosition().X, 3);
+    }
+
+    [Theory]
+    [InlineData(ArenaFixture.NormalSwingSec, 1)]
+    [InlineData(ArenaFixture.NormalSwingSec / 2f, 2)]
+    public void A_swing_ends_on_the_frame_its_clip_time_is_used_up_exactly(float step, int frames)
+    {
+        var arena = ArenaFixture.Create(step);
+        ArenaFixture.SetFlow(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
+        var unit = arena.AddFighter<ProbeUnit>("NPC_1", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC, Vector3.Zero);
+        var weapon = unit.GetWeapon()!;
+
+        unit.SetUnitState(eUNIT_STATE.eUNIT_STATE_INIT);
+        arena.Host.RunFrames(frames - 1);
+        Assert.Equal(eWEAPON_STATE.eWEAPON_STATE_ATTACK, weapon.GetState());
+        arena.Host.Step();
+
+        Assert.Equal(eWEAPON_STATE.eWEAPON_STATE_ATTACK_END, weapon.GetState());
+    }
+
     [Theory]
     [InlineData(1, true)]   // r 1.984: remainder 0.084
     [InlineData(3, true)]   // r 1.952: remainder 0.052

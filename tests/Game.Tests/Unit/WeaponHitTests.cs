@@ -140,6 +140,27 @@ public sealed class WeaponHitTests
         Assert.Equal(70f, victim.GetArmor());
     }
 
+    [Theory]
+    [InlineData(0.25f, 4)]
+    [InlineData(0.5f, 2)]
+    public void The_same_attacker_hits_again_once_the_second_is_up_exactly(float step, int frames)
+    {
+        var arena = ArenaFixture.Create(step);
+        ArenaFixture.SetFlow(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
+        var owner = arena.AddFighter<UnitBase>("NPC_1", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC, Vector3.Zero, attack: 10f, criticalValue: 100);
+        var victim = arena.AddFighter<UnitBase>("NPC_2", eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC, new Vector3(0f, 0f, 2f), armor: 100f);
+        var body = ArenaFixture.BodyOf(victim);
+
+        owner.GetWeapon()!.OnContactEnter(body);
+        arena.Host.RunFrames(frames - 1);
+        owner.GetWeapon()!.OnContactEnter(body);
+        Assert.Equal(90f, victim.GetArmor());
+
+        arena.Host.Step(); // the time left is now exactly 0
+        owner.GetWeapon()!.OnContactEnter(body);
+        Assert.Equal(80f, victim.GetArmor());
+    }
+
     [Fact]
     public void During_the_countdown_a_contact_does_nothing_not_even_the_hook()
     {

@@ -186,6 +186,27 @@ public sealed class UtillTests
         Assert.Equal(["market://details?id=a.b%26referrer%3Dx%20y"], _links.Links);
     }
 
+    [Theory]
+    [InlineData(0f, 90f, 2f, 0f, true)]
+    [InlineData(0f, 90f, 2f, 44f, true)]
+    [InlineData(0f, 90f, 2f, 46f, false)]     // outside ±45°
+    [InlineData(0f, 90f, 2f, 180f, false)]    // behind
+    [InlineData(0f, 90f, 3.5f, 0f, false)]    // exactly the distance away
+    [InlineData(3f, 0f, 1f, 0f, false)]       // straight ahead, but a cone of 0° holds nothing
+    [InlineData(4f, 0f, 3f, 0f, false)]
+    [InlineData(7f, 0f, 2f, 0f, false)]
+    [InlineData(7f, 1f, 2f, 0f, true)]
+    public void The_forward_cone_holds_targets_within_half_its_angle_and_short_of_the_distance(float yaw, float angle, float away, float bearing, bool inside)
+    {
+        var start = new Node("Start") { Position = new System.Numerics.Vector3(3.3f, 0.5f, -7.1f) };
+        start.Rotation = Bonk.Engine.Mathx.Rotations.FromEulerDegrees(new System.Numerics.Vector3(0f, yaw, 0f));
+        var direction = Bonk.Engine.Mathx.Rotations.FromEulerDegrees(new System.Numerics.Vector3(0f, yaw + bearing, 0f));
+        var target = start.Position with { Y = 0f };
+        target += System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, direction) * away;
+
+        Assert.Equal(inside, _utill.CheckForwardAngle(start, angle, 3.5f, target));
+    }
+
     private sealed class RecordingOpener : ILinkOpener
     {
         public List<string> Links { get; } = [];

@@ -65,7 +65,7 @@ public sealed class UICommonButton : MonoBase
         if (m_eState == eBUTTON_STATE.eBUTTON_STATE_CLICK)
         {
             m_fDelay -= DeltaTime;
-            if (m_fDelay < 0f) SetState(eBUTTON_STATE.eBUTTON_STATE_END);
+            if (m_fDelay <= 0f) SetState(eBUTTON_STATE.eBUTTON_STATE_END);
         }
         UpdatePressScale();
     }
