@@ -21,24 +21,56 @@ public sealed class ParticleManager : Singleton<ParticleManager>
     /// <summary>Application start.</summary>
     public void Inialize() => SetState(ePARTICLE_STATE.ePARTICLE_STATE_INIT);
 
-    /// <summary>A match ends: every effect goes back to its pool.</summary>
-    public void SetEnd() => SetState(ePARTICLE_STATE.ePARTICLE_STATE_END);
+    /// <summary>A match ends: records the state.</summary>
+    public void SetEnd()
+    {
+        // Not built yet: return every effect to its pool.
+        SetState(ePARTICLE_STATE.ePARTICLE_STATE_END);
+    }
 
     public void SetState(ePARTICLE_STATE state) => m_eState = state;
 
     public ePARTICLE_STATE GetState() => m_eState;
 
-    public ParticleEat? GetParticleEat() => null;
+    public ParticleEat? GetParticleEat()
+    {
+        // Not built yet: hand out a pooled gem sparkle.
+        return null;
+    }
 
-    public ParticleDie? GetParticleUnitDie() => null;
+    public ParticleDie? GetParticleUnitDie()
+    {
+        // Not built yet: hand out a pooled fighter death burst.
+        return null;
+    }
 
-    public ParticleDie? GetParticleCoinDie() => null;
+    public ParticleDie? GetParticleCoinDie()
+    {
+        // Not built yet: hand out a pooled coin-carrier death burst.
+        return null;
+    }
 
-    public ParticleHit? GetParticleHit() => null;
+    public ParticleHit? GetParticleHit()
+    {
+        // Not built yet: hand out a pooled hit spark.
+        return null;
+    }
 
-    public ParticleRespawn? GetParticleRespawn() => null;
+    public ParticleRespawn? GetParticleRespawn()
+    {
+        // Not built yet: hand out a pooled respawn ring.
+        return null;
+    }
 
-    public ParticlePung? GetParticleArmorBrake() => null;
+    public ParticlePung? GetParticleArmorBrake()
+    {
+        // Not built yet: hand out a pooled shell-breaking burst.
+        return null;
+    }
 
-    public ParticleCharging? GetParticleCharging() => null;
+    public ParticleCharging? GetParticleCharging()
+    {
+        // Not built yet: hand out a pooled charge glow.
+        return null;
+    }
 }

@@ -3,8 +3,8 @@ using Util;
 namespace Platform;
 
 /// <summary>
-/// The platform services facade: advertising, analytics, consent and vibration are reached through it.
-/// It reports ready once its scene object has started.
+/// The platform services facade. Today it reports ready once its scene object has started; the services
+/// behind it (in-house ad clips, the local event sink, consent) are not built yet, and a desktop does not vibrate.
 /// </summary>
 public sealed class TK_AppHelper : MonoBase
 {
@@ -39,9 +39,18 @@ public sealed class TK_AppHelper : MonoBase
 
     public bool GetStarted() => m_bStarted;
 
-    public void LoadSDK() { }
+    /// <summary>Starts nothing yet.</summary>
+    public void LoadSDK()
+    {
+        // Not built yet: start the services: the in-house ad clips and the local event sink.
+    }
 
-    public void Firebase_Init(DelegateCallback? callback) => callback?.Invoke();
+    /// <summary>Runs <paramref name="callback"/> at once.</summary>
+    public void Firebase_Init(DelegateCallback? callback)
+    {
+        // Not built yet: open the local event sink while consent allows, then call back.
+        callback?.Invoke();
+    }
 
     /// <summary>A short device vibration; desktops have none.</summary>
     public void Vibrate(VibeEffect effect) { _ = effect; }

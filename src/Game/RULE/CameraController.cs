@@ -25,9 +25,13 @@ public sealed class CameraController : MonoBase
 
     public eCAMERA_STATE GetState() => m_eState;
 
-    /// <summary>Starts a short shake (one per kill of the player).</summary>
-    public void SetCameraShake() => m_nShakeCount++;
+    /// <summary>Counts a requested shake (one per kill of the player).</summary>
+    public void SetCameraShake()
+    {
+        // Not built yet: shake the main camera for a moment.
+        m_nShakeCount++;
+    }
 
-    /// <summary>How many shakes were started.</summary>
+    /// <summary>How many shakes were asked for.</summary>
     public int GetShakeCount() => m_nShakeCount;
 }

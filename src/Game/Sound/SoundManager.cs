@@ -2,7 +2,10 @@ using Util;
 
 namespace Sound;
 
-/// <summary>Music and sound effects, following the player's options.</summary>
+/// <summary>
+/// Music and sound effects. Today it keeps its state, the one active listener and the requested track;
+/// nothing is heard yet.
+/// </summary>
 public sealed class SoundManager : Singleton<SoundManager>
 {
     private eSOUND_MANAGER_STATE m_eState = eSOUND_MANAGER_STATE.NONE;
@@ -25,21 +28,28 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public AudioListener? GetAudioListener() => m_AudioListener;
 
-    public void PlayBGM(eSOUND_BGM bgm) => m_eCurrentBGM = bgm;
+    /// <summary>Records the requested track.</summary>
+    public void PlayBGM(eSOUND_BGM bgm)
+    {
+        // Not built yet: start the track, looping, while the music option is on.
+        m_eCurrentBGM = bgm;
+    }
 
     public eSOUND_BGM GetCurrentBGM() => m_eCurrentBGM;
 
-    /// <summary>Plays a sound effect when sound runs, a listener is active and effects are switched on.</summary>
+    /// <summary>Checks whether an effect may sound (sound runs, a listener is active, effects are on); plays nothing yet.</summary>
     public void PlaySoundEffect(eSOUND_EFFECT effect)
     {
         if (!CanPlayEffect()) return;
+        // Not built yet: play the effect on its source of the sound controller.
         _ = effect;
     }
 
-    /// <summary>Plays a one-shot sound at a place (a fighter's death), under the same conditions.</summary>
+    /// <summary>Checks the same conditions for a one-shot sound at a place (a fighter's death); plays nothing yet.</summary>
     public void PlaySoundObject(eSOUND_EFFECT effect, System.Numerics.Vector3 position)
     {
         if (!CanPlayEffect()) return;
+        // Not built yet: play the effect from a pooled sound object at the position.
         _ = (effect, position);
     }
 

@@ -5,8 +5,8 @@ using Util;
 namespace UI;
 
 /// <summary>
-/// The one entry point through which the flow drives the overlay: it switches the screens that match
-/// the flow state and keeps the coin displays in step with the balance.
+/// The one entry point through which the flow drives the overlay: it switches the menu, rank gauge and
+/// coin counters with the flow state and refreshes the menu's texts. The match overlay is not built yet.
 /// </summary>
 public sealed class UIController : MonoBase
 {
@@ -78,13 +78,33 @@ public sealed class UIController : MonoBase
 
     // ---- match overlay: kill counter, kill feed, name tags and damage numbers ----
 
-    public void SetKillCount(int count, int maxCount) { _ = (count, maxCount); }
+    /// <summary>Accepts the player's kill count; there is no match overlay yet.</summary>
+    public void SetKillCount(int count, int maxCount)
+    {
+        // Not built yet: show "{count} / {maxCount}" and the kill gauge on the game info bar.
+        _ = (count, maxCount);
+    }
 
-    public void SetKillHistory(Unit.UnitBase? attackUnit, Unit.UnitBase? deathUnit) { _ = (attackUnit, deathUnit); }
+    /// <summary>Accepts a kill for the feed; there is no match overlay yet.</summary>
+    public void SetKillHistory(Unit.UnitBase? attackUnit, Unit.UnitBase? deathUnit)
+    {
+        // Not built yet: add a kill feed row with the killer's and the victim's nicknames.
+        _ = (attackUnit, deathUnit);
+    }
 
-    public void UpdateUnitUI(Unit.UnitBase unit) { _ = unit; }
+    /// <summary>Accepts a fighter that entered the match; there is no match overlay yet.</summary>
+    public void UpdateUnitUI(Unit.UnitBase unit)
+    {
+        // Not built yet: give the fighter its name tag and armour bar.
+        _ = unit;
+    }
 
-    public void ShowDamage(eDAMAGE_TYPE type, System.Numerics.Vector3 position, float damage) { _ = (type, position, damage); }
+    /// <summary>Accepts a hit's damage number; there is no match overlay yet.</summary>
+    public void ShowDamage(eDAMAGE_TYPE type, System.Numerics.Vector3 position, float damage)
+    {
+        // Not built yet: float a damage number of the type's look over the position.
+        _ = (type, position, damage);
+    }
 
     public void UpdateNewinfo() => m_MenuScreen?.Refresh();
 }

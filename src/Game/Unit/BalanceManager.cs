@@ -2,7 +2,7 @@ using Util;
 
 namespace Unit;
 
-/// <summary>Gives opponents their temperament for each match from the level row.</summary>
+/// <summary>The opponents' tendencies; today it only keeps its state.</summary>
 public sealed class BalanceManager : Singleton<BalanceManager>
 {
     public enum eBALANCE_STATE
@@ -17,7 +17,11 @@ public sealed class BalanceManager : Singleton<BalanceManager>
 
     public void Inialize() => SetState(eBALANCE_STATE.eBALANCE_STATE_INIT);
 
-    public void SetState(eBALANCE_STATE state) => m_eState = state;
+    public void SetState(eBALANCE_STATE state)
+    {
+        // Not built yet: on INIT build the tendency table, on SET give each opponent its tendency from the level row.
+        m_eState = state;
+    }
 
     public eBALANCE_STATE GetState() => m_eState;
 }

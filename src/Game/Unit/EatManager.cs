@@ -2,8 +2,13 @@ using Util;
 
 namespace Unit;
 
-/// <summary>Keeps the arena's gems; an eaten gem is taken back (hidden until it is placed again).</summary>
+/// <summary>The arena's gems; today it only hides an eaten one.</summary>
 public sealed class EatManager : Singleton<EatManager>
 {
-    public void SetDestroyItem(EatItemBase? item) => item?.SetActive(false);
+    /// <summary>Hides the eaten gem.</summary>
+    public void SetDestroyItem(EatItemBase? item)
+    {
+        // Not built yet: return the gem to its pool so the top-up can place it again.
+        item?.SetActive(false);
+    }
 }

@@ -49,27 +49,47 @@ public sealed class UnitManager : Singleton<UnitManager>
 
     public List<UnitBase> GetUnitAllList() => m_UnitList;
 
+    /// <summary>Makes no opponent yet: always none.</summary>
     public UnitBase? MakeRespawnUnit(eUNIT_STATE type)
     {
+        // Not built yet: make an opponent from the pools at a free spot and enter it in the given state.
         _ = type;
         return null;
     }
 
+    /// <summary>Makes no coin carrier yet: always none.</summary>
     public UnitBase? MakeRespawnCoin(eUNIT_STATE type)
     {
+        // Not built yet: make a coin carrier from its pool at a free spot and enter it in the given state.
         _ = type;
         return null;
     }
 
+    /// <summary>No death effect yet: always none.</summary>
     public ParticleDie? GetParticleObject(eUNIT_PLAY_TYPE type)
     {
+        // Not built yet: hand out the death burst that suits a fighter or a coin carrier.
         _ = type;
         return null;
     }
 
-    public Vector3 GetRespawnPosition() => new(0f, SPAWN_HEIGHT, 0f);
+    /// <summary>The middle of the arena at standing height.</summary>
+    public Vector3 GetRespawnPosition()
+    {
+        // Not built yet: a free spot of the arena away from the other fighters.
+        return new(0f, SPAWN_HEIGHT, 0f);
+    }
 
-    public void SetPlayerDeath(Vector3 position) { _ = position; }
+    /// <summary>Nothing yet.</summary>
+    public void SetPlayerDeath(Vector3 position)
+    {
+        // Not built yet: show the player's death marker at the position, at the player's scale.
+        _ = position;
+    }
 
-    public void SetPlayerResurrection() { }
+    /// <summary>Nothing yet.</summary>
+    public void SetPlayerResurrection()
+    {
+        // Not built yet: hide the death marker.
+    }
 }
