@@ -1,3 +1,4 @@
+using GameDefine;
 using Util;
 
 namespace FSM;

@@ -1,3 +1,5 @@
+using GameDefine;
+
 namespace FSM;
 
 /// <summary>The state class made on entry to each flow value; values without a class make none.</summary>

@@ -1,4 +1,5 @@
 using Effect;
+using GameDefine;
 using Info;
 using Map;
 using Metrics;

@@ -1,3 +1,4 @@
+using GameDefine;
 using RULE;
 using Scene;
 using User;

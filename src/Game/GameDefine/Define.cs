@@ -27,9 +27,9 @@ public static class Define
 
     // Identity of the application. The service values come from configuration (GameConfig).
     public const string DEFAUT_NAME = "Bopper";
-    public static string AMPLITUDE_API_KEY => Platform.GameConfig.AnalyticsKey;
-    public static string APP_PACKAGE_NAME => Platform.GameConfig.PackageName;
-    public static string APP_POLICY_URL => Platform.GameConfig.PolicyUrl;
+    public static string AMPLITUDE_API_KEY => GameConfig.AnalyticsKey;
+    public static string APP_PACKAGE_NAME => GameConfig.PackageName;
+    public static string APP_POLICY_URL => GameConfig.PolicyUrl;
 
     // Stored key names: part of the save format, never rename.
     public const string FIREBASE_GDPR = "Firebase_GDPR_SEND";

@@ -2,7 +2,6 @@ using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Timing;
 using GameDefine;
 using Metrics;
-using Unit;
 using User;
 
 namespace Info;

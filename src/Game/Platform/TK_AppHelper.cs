@@ -15,6 +15,9 @@ public sealed class TK_AppHelper : MonoBase
     /// <summary>The facade of the running main scene, or null before it exists.</summary>
     public static TK_AppHelper? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
+    /// <summary>Forgets the facade, as a new process starts without one.</summary>
+    internal static void ResetInstance() => _instance = null;
+
     protected override void OnAttached()
     {
         base.OnAttached();

@@ -1,4 +1,5 @@
 using FSM;
+using GameDefine;
 using RULE;
 using Scene;
 using UI;

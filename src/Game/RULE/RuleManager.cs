@@ -3,7 +3,6 @@ using Bonk.Engine;
 using Effect;
 using FSM;
 using GameDefine;
-using GameMode;
 using Info;
 using Map;
 using Popup;

@@ -1,5 +1,6 @@
 using Bonk.Engine.Input;
 using FSM;
+using GameDefine;
 using RULE;
 using Unit;
 

@@ -1,4 +1,5 @@
 using Bonk.Engine.Core;
+using GameDefine;
 using User;
 using Util;
 

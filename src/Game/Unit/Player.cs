@@ -1,3 +1,4 @@
+using GameDefine;
 using Info;
 using User;
 

@@ -4,7 +4,6 @@ using Bonk.Engine.Core;
 using Bonk.Engine.Mathx;
 using Bonk.Engine.Physics;
 using Effect;
-using FSM;
 using GameDefine;
 using Info;
 using Pool;
@@ -21,7 +20,7 @@ namespace Unit;
 /// The fighter: player, opponent or coin carrier, and the bare model shown in the lobby and skin
 /// previews. It runs the unit state machine, the per-frame bookkeeping and the reaction to hits.
 /// </summary>
-public class UnitBase : UnitModel, IPooledModel
+public class UnitBase : UnitModel, IPooledModel, INickNamed
 {
     public const float ATTACK_DISTANCE = 3.5f;
     public const float KNOCKBACK_TIME_SEC = 0.175f;

@@ -1,9 +1,6 @@
 using GameDefine;
-using GameMode;
 using Info;
 using Metrics;
-using Unit;
-using Unit.Weapon;
 using Util;
 
 namespace User;
@@ -56,7 +53,7 @@ public sealed class HistoryWrite : Singleton<HistoryWrite>
     private int m_nPrevResultRVValue;
     private int m_nGamePlayRank;
     private int m_nPlayerKillCount;
-    private UnitBase? m_UnitKiller;
+    private INickNamed? m_UnitKiller;
     private bool m_bRewardAding;
     private ePLAYER_UNIT_STATE m_ePlayerUnitState = ePLAYER_UNIT_STATE.ePLAYER_UNIT_STATE_NONE;
     private eMAP_TYPE m_ePlayMapType = eMAP_TYPE.eMAP_TYPE_NONE;
@@ -215,8 +212,8 @@ public sealed class HistoryWrite : Singleton<HistoryWrite>
     public ePLAYER_UNIT_STATE GetPlayerUnitState() => m_ePlayerUnitState;
     public void SetGamePlayRank(int rank) => m_nGamePlayRank = rank;
     public int GetGamePlayRank() => m_nGamePlayRank;
-    public void SetKiller(UnitBase? killer) => m_UnitKiller = killer;
-    public UnitBase? GetKiller() => m_UnitKiller;
+    public void SetKiller(INickNamed? killer) => m_UnitKiller = killer;
+    public INickNamed? GetKiller() => m_UnitKiller;
     /// <summary>The nickname of the fighter that defeated the player, or "".</summary>
     public string GetKillerName() => m_UnitKiller?.GetNickName() ?? "";
     public void SetRewardAd(bool flag) => m_bRewardAding = flag;

@@ -4,8 +4,6 @@ using Bonk.Engine.Storage;
 using GameDefine;
 using Info;
 using Metrics;
-using Unit;
-using Unit.Weapon;
 using Util;
 
 namespace User;

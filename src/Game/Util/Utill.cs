@@ -6,8 +6,6 @@ using Bonk.Engine.Core;
 using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Timing;
 using GameDefine;
-using Unit;
-using Unit.Weapon;
 
 namespace Util;
 

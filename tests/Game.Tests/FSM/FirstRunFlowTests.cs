@@ -3,6 +3,7 @@ using Bonk.Engine.Input;
 using Bonk.Engine.Storage;
 using Bonk.Engine.Timing;
 using FSM;
+using GameDefine;
 using global::Popup;
 using global::User;
 using static Bonk.Game.Tests.User.ProgressFixture;

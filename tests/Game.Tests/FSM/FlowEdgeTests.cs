@@ -1,5 +1,6 @@
 using Bonk.Engine.Hosting;
 using FSM;
+using GameDefine;
 using RULE;
 
 namespace Bonk.Game.Tests.FSM;

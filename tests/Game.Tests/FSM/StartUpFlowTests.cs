@@ -1,4 +1,5 @@
 using FSM;
+using GameDefine;
 
 namespace Bonk.Game.Tests.FSM;
 

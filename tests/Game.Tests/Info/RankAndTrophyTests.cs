@@ -1,4 +1,4 @@
-using GameMode;
+using GameDefine;
 using global::Info;
 using global::User;
 using static Bonk.Game.Tests.Info.TableFixture;

@@ -116,7 +116,7 @@ public class ShippedTablesTests
             {
                 matches++;
                 var coinStage = GameDefine.Define.IsBonusStage(matches);
-                history.SetGameMode(coinStage ? GameMode.eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN : GameMode.eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT);
+                history.SetGameMode(coinStage ? GameDefine.eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN : GameDefine.eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT);
                 history.SetPrevSaveInfo();
                 var rank = (int)history.GetUserRankType();
                 history.SetStageClear(Bonk.Engine.Timing.GameRandom.Chance(80 - (rank - 1) * 24 / 19));

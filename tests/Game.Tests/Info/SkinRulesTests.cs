@@ -138,13 +138,13 @@ public class SkinRulesTests
     {
         var history = HistoryWrite.Instance;
         Assert.False(InfoManager.Instance.UpdateSelectSkin(3));
-        Assert.Equal(global::Unit.eUNIT_TYPE.eUNIT_TYPE_CHARACTER_1, history.GetUserUnitType());
+        Assert.Equal(global::GameDefine.eUNIT_TYPE.eUNIT_TYPE_CHARACTER_1, history.GetUserUnitType());
 
         UserInfoManager.Instance.UpdateGetSkinPiece(3);
         UserInfoManager.Instance.UpdateGetSkinPiece(3);
         Assert.True(InfoManager.Instance.UpdateSelectSkin(3));
 
-        Assert.Equal(global::Unit.eUNIT_TYPE.eUNIT_TYPE_CHARACTER_3, history.GetUserUnitType());
+        Assert.Equal(global::GameDefine.eUNIT_TYPE.eUNIT_TYPE_CHARACTER_3, history.GetUserUnitType());
         Assert.True(history.GetCharacterChange());
         Assert.Equal(2, Bonk.Engine.World.Current.Store.GetInt(GameDefine.Define.USER_PLAY_UNIT));
     }

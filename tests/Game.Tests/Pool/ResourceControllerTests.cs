@@ -5,6 +5,7 @@ using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Hosting;
 using Bonk.Engine.Navigation;
 using Bonk.Engine.Physics;
+using GameDefine;
 using Pool;
 using Unit;
 using Unit.Armor;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bonk.Game.Tests.Unit;
 using FSM;
-using GameMode;
+using GameDefine;
 using Info;
 using RULE;
 using Unit;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonk.Engine.Input;
 using Bonk.Game.Tests.Unit;
 using FSM;
+using GameDefine;
 using global::Scene;
 using global::Unit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FSM;
+using GameDefine;
 using Unit;
 using Unit.Weapon;
 

@@ -173,15 +173,15 @@ public sealed class UtillTests
     [Fact]
     public void The_configured_package_name_cannot_change_the_review_link()
     {
-        var saved = global::Platform.GameConfig.PackageName;
+        var saved = GameConfig.PackageName;
         try
         {
-            global::Platform.GameConfig.PackageName = "a.b&referrer=x y";
+            GameConfig.PackageName = "a.b&referrer=x y";
             _utill.UpdateReview();
         }
         finally
         {
-            global::Platform.GameConfig.PackageName = saved;
+            GameConfig.PackageName = saved;
         }
         Assert.Equal(["market://details?id=a.b%26referrer%3Dx%20y"], _links.Links);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bonk.Engine.Overlay;
 using FSM;
+using GameDefine;
 using RULE;
 using Unit;
 using Util;

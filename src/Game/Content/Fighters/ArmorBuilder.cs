@@ -1,5 +1,6 @@
 using Bonk.Engine.Core;
 using Bonk.Engine.Rendering;
+using GameDefine;
 using Unit.Armor;
 
 namespace Bonk.Game.Content.Fighters;

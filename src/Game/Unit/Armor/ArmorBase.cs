@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonk.Engine.Core;
+using GameDefine;
 using Pool;
 using Util;
 

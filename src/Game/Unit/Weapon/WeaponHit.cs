@@ -1,10 +1,8 @@
 using Bonk.Engine.Physics;
 using Bonk.Engine.Timing;
-using FSM;
 using GameDefine;
 using Platform;
 using RULE;
-using UI;
 using User;
 
 namespace Unit.Weapon;

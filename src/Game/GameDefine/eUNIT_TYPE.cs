@@ -1,4 +1,4 @@
-namespace Unit;
+namespace GameDefine;
 
 /// <summary>The 30 characters (skins); character n is value n - 1 and skin row n.</summary>
 public enum eUNIT_TYPE

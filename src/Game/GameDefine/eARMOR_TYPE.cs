@@ -1,4 +1,4 @@
-namespace Unit.Armor;
+namespace GameDefine;
 
 /// <summary>The 20 armour shells; shell n is value n - 1.</summary>
 public enum eARMOR_TYPE

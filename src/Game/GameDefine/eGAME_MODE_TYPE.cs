@@ -1,4 +1,4 @@
-namespace GameMode;
+namespace GameDefine;
 
 /// <summary>The kind of match: a battle, or the coin bonus stage.</summary>
 public enum eGAME_MODE_TYPE

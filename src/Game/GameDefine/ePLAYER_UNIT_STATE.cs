@@ -1,4 +1,4 @@
-namespace Unit;
+namespace GameDefine;
 
 /// <summary>What happened to the player's fighter in the current match.</summary>
 public enum ePLAYER_UNIT_STATE

@@ -1,4 +1,4 @@
-namespace FSM;
+namespace GameDefine;
 
 /// <summary>The states of the application's flow.</summary>
 public enum eFSM_STATE

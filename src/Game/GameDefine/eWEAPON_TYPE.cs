@@ -1,4 +1,4 @@
-namespace Unit.Weapon;
+namespace GameDefine;
 
 /// <summary>The 20 weapon models; model n is value n - 1.</summary>
 public enum eWEAPON_TYPE

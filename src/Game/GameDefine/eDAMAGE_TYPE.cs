@@ -1,4 +1,4 @@
-namespace UI;
+namespace GameDefine;
 
 /// <summary>Which damage number a hit shows: the player's hits and the hits the player takes.</summary>
 public enum eDAMAGE_TYPE

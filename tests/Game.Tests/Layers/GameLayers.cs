@@ -1,0 +1,59 @@
+namespace Bonk.Game.Tests.Layers;
+
+/// <summary>
+/// The direction of the game's folders (drawn in the README's developer section). A folder may import
+/// any folder of a lower tier; imports within a tier or upward are only the ones named here, each a
+/// call the game's design makes.
+/// </summary>
+internal static class GameLayers
+{
+    public const string Root = "(root)";
+    public const string Content = "Content";
+
+    /// <summary>Lowest first.</summary>
+    public static readonly string[][] Tiers =
+    [
+        ["GameDefine"],
+        ["Util"],
+        ["Platform"],
+        ["Metrics"],
+        ["Info", "User"],
+        ["Pool"],
+        ["Effect", "Sound"],
+        ["Map"],
+        ["Sector"],
+        ["Unit"],
+        ["FSM", "Scene", "RULE", "GameMode", "UI", "Popup"],
+        [Content],
+        [Root],
+    ];
+
+    private static readonly string[] Flow = Tiers[^3];
+
+    /// <summary>Imports within a tier or upward, with the reason for each.</summary>
+    public static readonly (string From, string To, string Why)[] Named =
+    [
+        ("Info", "User", "the table loader recomputes the player's rank and reads the pieces and coins held"),
+        ("User", "Info", "the player record reads the design tables"),
+        ("Pool", "Unit", "the resource controllers hand out and take back fighters, weapons and shells"),
+        .. new[] { "Pool", "Effect", "Sound", "Map", "Sector", "Unit" }.Select(f =>
+            (f, "Scene", "code anywhere reaches the main scene's controllers and roots through the scene manager")),
+        .. new[] { "Map", "Sector", "Unit" }.Select(f =>
+            (f, "RULE", "the referee keeps the grid, answers the spatial queries and settles every kill")),
+        .. Flow.SelectMany(a => Flow.Where(b => b != a).Select(b =>
+            (a, b, "the flow: states, scenes, referee, game modes, overlay and popups drive one another"))),
+    ];
+
+    public static IEnumerable<string> Folders => Tiers.SelectMany(t => t);
+
+    public static bool Allows(string from, string to)
+    {
+        if (from == to) return true;
+        var tierFrom = TierOf(from);
+        var tierTo = TierOf(to);
+        if (tierFrom < 0 || tierTo < 0) return false;
+        return tierTo < tierFrom || Named.Any(n => n.From == from && n.To == to);
+    }
+
+    public static int TierOf(string folder) => Array.FindIndex(Tiers, t => t.Contains(folder));
+}
