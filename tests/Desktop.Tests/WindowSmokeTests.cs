@@ -2,14 +2,39 @@ using Raylib_cs;
 
 namespace Bonk.Desktop.Tests;
 
-public sealed class WindowSmokeTests
+public sealed class WindowSmokeTests : IDisposable
 {
+    private readonly List<string> _folders = [];
+
+    // Each test's save folder and screenshots go when the test ends.
+    private string TempFolder()
+    {
+        var dir = GameProcess.TempFolder();
+        _folders.Add(dir);
+        return dir;
+    }
+
+    public void Dispose()
+    {
+        foreach (var dir in _folders)
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Left in the temp folder; never worth failing a test over.
+            }
+        }
+    }
+
     [SkippableFact]
     public void A_fresh_launch_reaches_the_menu_and_saves_a_drawn_screenshot()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
-        var dir = GameProcess.TempFolder();
+        var dir = TempFolder();
         var shot = Path.Combine(dir, "menu.png");
 
         var result = GameProcess.Run("--frames", "240", "--seed", "7", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
@@ -25,7 +50,7 @@ public sealed class WindowSmokeTests
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
-        var dir = GameProcess.TempFolder();
+        var dir = TempFolder();
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "progress.db"), "this is not a database, just some unlucky bytes");
@@ -43,7 +68,7 @@ public sealed class WindowSmokeTests
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
-        var dir = GameProcess.TempFolder();
+        var dir = TempFolder();
         var shot = Path.Combine(dir, "gallery.png");
 
         var result = GameProcess.Run("--gallery", shot, "--frames", "40", "--data-dir", Path.Combine(dir, "data"));
@@ -55,7 +80,7 @@ public sealed class WindowSmokeTests
     [Fact]
     public void A_second_copy_on_the_same_save_folder_is_refused_with_a_clear_message()
     {
-        var data = Path.Combine(GameProcess.TempFolder(), "data");
+        var data = Path.Combine(TempFolder(), "data");
         using var first = Bonk.Engine.Storage.SqliteKeyValueStore.Open(data);
 
         // Refused before any window opens, so this needs no display.

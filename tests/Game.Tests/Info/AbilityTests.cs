@@ -29,12 +29,12 @@ public class AbilityTests
     [InlineData(9, false)]
     [InlineData(11, false)]
     [InlineData(0, false)]
-    public void OnlyTheLastRowIsTheMaximum(int level, bool max) => Assert.Equal(max, InfoAbilityManager.Instance.GetMaxAbility(level));
+    public void Only_the_last_row_is_the_maximum(int level, bool max) => Assert.Equal(max, InfoAbilityManager.Instance.GetMaxAbility(level));
 
     [Theory]
     [InlineData(4, 14f, 28f)]
     [InlineData(11, 0f, 0f)]
-    public void ValuesComeFromTheLevelRow(int level, float attack, float armor)
+    public void Values_come_from_the_level_row(int level, float attack, float armor)
     {
         Assert.Equal(attack, InfoAbilityManager.Instance.GetAttackValue(level));
         Assert.Equal(armor, InfoAbilityManager.Instance.GetArmorValue(level));
@@ -46,7 +46,7 @@ public class AbilityTests
     [InlineData(eABILITY_TYPE.eABILITY_TYPE_WEAPON, 2, true, 800, false)]
     [InlineData(eABILITY_TYPE.eABILITY_TYPE_ARMOR, 2, true, 820, true)]
     [InlineData(eABILITY_TYPE.eABILITY_TYPE_ARMOR, 4, false, 1000, false)] // a video upgrade costs nothing
-    public void AnUpgradeCostsTheRowPriceAndRaisesTheLevel(eABILITY_TYPE type, int level, bool paid, int coins, bool changed)
+    public void An_upgrade_costs_the_row_price_and_raises_the_level(eABILITY_TYPE type, int level, bool paid, int coins, bool changed)
     {
         var history = HistoryWrite.Instance;
         var weapon = type == eABILITY_TYPE.eABILITY_TYPE_WEAPON;
@@ -73,7 +73,7 @@ public class AbilityTests
     [Theory]
     [InlineData(10, 5000)] // the last level
     [InlineData(4, 399)] // one coin short of the price
-    public void AnUpgradeThatCannotBeMadeChangesNothing(int level, int coins)
+    public void An_upgrade_that_cannot_be_made_changes_nothing(int level, int coins)
     {
         var history = HistoryWrite.Instance;
         history.SetWeaponLevel(level);
@@ -92,7 +92,7 @@ public class AbilityTests
     [InlineData(3, 3, 270, eABILITY_TYPE.eABILITY_TYPE_NONE)]
     [InlineData(6, 2, 100, eABILITY_TYPE.eABILITY_TYPE_ARMOR)]
     [InlineData(10, 10, 0, eABILITY_TYPE.eABILITY_TYPE_NONE)] // nothing left to upgrade
-    public void EveryThirdMatchOffersTheLowerAbilityWhenItIsUnaffordable(int weapon, int armor, int coins, eABILITY_TYPE offer)
+    public void Every_third_match_offers_the_lower_ability_when_it_is_unaffordable(int weapon, int armor, int coins, eABILITY_TYPE offer)
     {
         var history = HistoryWrite.Instance;
         history.SetWeaponLevel(weapon);
@@ -108,7 +108,7 @@ public class AbilityTests
     }
 
     [Fact]
-    public void TheButtonDataIsTheCurrentRow()
+    public void The_button_data_is_the_current_row()
     {
         HistoryWrite.Instance.SetArmorLevel(4);
         var data = InfoAbilityManager.Instance.GetAbilityData(eABILITY_TYPE.eABILITY_TYPE_ARMOR)!;

@@ -34,7 +34,7 @@ public class LevelLookupTests
     [InlineData(20, 0, 20, 9, 12, 8, 11)] // rank 20 always meets the strongest row
     [InlineData(25, 150, 20, 4, 6, 3, 5)] // beyond the ladder: row 20's behaviour, the trophies' opponents
     [InlineData(5, 5000, 5, 9, 12, 8, 11)] // no row holds the total: the nearest end of the table
-    public void UnitModeLevelTakesOpponentRangesFromTheTrophies(int level, int trophies, int row, int wMin, int wMax, int aMin, int aMax)
+    public void Unit_mode_level_takes_opponent_ranges_from_the_trophies(int level, int trophies, int row, int wMin, int wMax, int aMin, int aMax)
     {
         var info = InfoManager.Instance.GetUnitModeLevel(level, trophies)!;
 
@@ -44,7 +44,7 @@ public class LevelLookupTests
     }
 
     [Fact]
-    public void CoinModeOverridesTheRespawnOnlyInItsOwnRecord()
+    public void Coin_mode_overrides_the_respawn_only_in_its_own_record()
     {
         var coin = InfoManager.Instance.GetCoinModeLevel(3, 150)!;
         Assert.Equal((14, 2f), (coin.respon_max_unit_count, coin.respon_delay_time_sec));
@@ -60,7 +60,7 @@ public class LevelLookupTests
     }
 
     [Fact]
-    public void NPCRowsAreFoundByInclusiveRanges()
+    public void NPC_rows_are_found_by_inclusive_ranges()
     {
         var info = InfoManager.Instance;
         Assert.Equal(1, info.GetNPCInfo(99)!.index);

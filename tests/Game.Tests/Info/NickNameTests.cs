@@ -10,7 +10,7 @@ public class NickNameTests
         Table("data_nickname", [.. Enumerable.Range(1, count).Select(i => (object)new { nickname = "N" + i })]);
 
     [Fact]
-    public void EveryRowButTheLastIsDrawn()
+    public void Every_row_but_the_last_is_drawn()
     {
         Boot(("ZX2_nickname_data", Names(300)));
         var names = ContryNickNameManager.Instance;
@@ -73,7 +73,7 @@ public class NickNameTests
     [InlineData("""{"data_nickname": {}}""", "")]
     [InlineData("""{"data_nickname": {"0": {"nickname": "Zero"}, "2": {"nickname": "Two"}}}""", "")] // no row in 1 … n − 1
     [InlineData("""not json""", "")]
-    public void SmallOrBrokenTablesNeverHang(string text, string expected)
+    public void Small_or_broken_tables_never_hang(string text, string expected)
     {
         Boot(("ZX2_nickname_data", text));
         ContryNickNameManager.Instance.Initalize();
@@ -81,7 +81,7 @@ public class NickNameTests
     }
 
     [Fact]
-    public void WithoutATableTheNameIsEmpty()
+    public void Without_a_table_the_name_is_empty()
     {
         Boot();
         Assert.Equal("", ContryNickNameManager.Instance.GetRandomNickName());
@@ -93,14 +93,14 @@ public class NickNameTests
     [Theory]
     [InlineData(5, 8, 5, 7)]
     [InlineData(18, 18, 18, 18)]
-    public void RanksAreDrawnBelowTheUpperBound(int start, int end, int min, int max)
+    public void Ranks_are_drawn_below_the_upper_bound(int start, int end, int min, int max)
     {
         Boot();
         for (var i = 0; i < 200; i++) Assert.InRange(ContryNickNameManager.Instance.GetRandomRank(start, end), min, max);
     }
 
     [Fact]
-    public void CountriesFavourTheLastOne()
+    public void Countries_favour_the_last_one()
     {
         Boot();
         GameRandom.Seed(9);

@@ -16,7 +16,7 @@ public class RankAndTrophyTests
     [InlineData(449, 3, 250, 200)]
     [InlineData(5000, 3, 250, 200)] // beyond the ladder: the last row
     [InlineData(-40, 1, 0, 100)]
-    public void TrophiesPlaceThePlayerOnTheLadder(int trophy, int rank, int floor, int levelTrophy)
+    public void Trophies_place_the_player_on_the_ladder(int trophy, int rank, int floor, int levelTrophy)
     {
         Boot();
         InfoManager.Instance.LoadRankInfoFile(Ladder(100, 150, 200));
@@ -29,7 +29,7 @@ public class RankAndTrophyTests
     [Theory]
     [InlineData(0)]
     [InlineData(12345)]
-    public void WithoutARankTableEveryTotalIsRankOne(int trophy)
+    public void Without_a_rank_table_every_total_is_rank_one(int trophy)
     {
         Boot();
         var info = InfoManager.Instance.GetRank(trophy);
@@ -43,7 +43,7 @@ public class RankAndTrophyTests
     [InlineData(240, true, 30, 270, 3)]
     [InlineData(90, true, 200, 290, 3)] // crosses two thresholds at once
     [InlineData(0, false, 30, 0, 1)]
-    public void ABattleMovesTrophiesWithAFloor(int start, bool won, int trophies, int expectedTotal, int expectedRank)
+    public void A_battle_moves_trophies_with_a_floor(int start, bool won, int trophies, int expectedTotal, int expectedRank)
     {
         Boot();
         InfoManager.Instance.LoadRankInfoFile(NamedTable("data_level",
@@ -72,7 +72,7 @@ public class RankAndTrophyTests
     [InlineData(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN, false, 7, 410)] // 200 + 7 × 30
     [InlineData(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN, true, 0, 200)]
     [InlineData(eGAME_MODE_TYPE.eGAME_MODE_TYPE_NONE, true, 5, 0)]
-    public void AMatchPaysCoinsByMode(eGAME_MODE_TYPE mode, bool won, int kills, int coins)
+    public void A_match_pays_coins_by_mode(eGAME_MODE_TYPE mode, bool won, int kills, int coins)
     {
         Boot();
         InfoManager.Instance.LoadRankInfoFile(Ladder(100, 150));
@@ -87,7 +87,7 @@ public class RankAndTrophyTests
     }
 
     [Fact]
-    public void ACoinStageLeavesTheTrophiesAlone()
+    public void A_coin_stage_leaves_the_trophies_alone()
     {
         Boot();
         InfoManager.Instance.LoadRankInfoFile(Ladder(100, 150));
@@ -103,7 +103,7 @@ public class RankAndTrophyTests
     }
 
     [Fact]
-    public void LadderQueries()
+    public void Ladder_queries()
     {
         Boot();
         InfoManager.Instance.LoadRankInfoFile(Ladder(100, 150, 200));

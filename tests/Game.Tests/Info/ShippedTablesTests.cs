@@ -20,14 +20,14 @@ public class ShippedTablesTests
     }
 
     [Fact]
-    public void EveryTableLoadsWithoutAMessage()
+    public void Every_table_loads_without_a_message()
     {
         Assert.Empty(Bonk.Engine.Diagnostics.Log.Recent);
         Assert.Equal(eINFO_STATE.eINFO_STATE_END, m_Info.GetState());
     }
 
     [Fact]
-    public void TheRankLadderRisesOverTwentyRowsOnRealArenas()
+    public void The_rank_ladder_rises_over_twenty_rows_on_real_arenas()
     {
         Assert.Equal(Enumerable.Range(1, 20), m_Info.RankRows.Keys);
         var sum = 0;
@@ -47,7 +47,7 @@ public class ShippedTablesTests
     }
 
     [Fact]
-    public void LevelRowsStayWithinTheOpponentBound()
+    public void Level_rows_stay_within_the_opponent_bound()
     {
         Assert.Equal(Enumerable.Range(1, 20), m_Info.LevelRows.Keys);
         var prev = 0;
@@ -64,7 +64,7 @@ public class ShippedTablesTests
     }
 
     [Fact]
-    public void OpponentRowsCoverEveryTrophyTotalFromZeroWithRealLevels()
+    public void Opponent_rows_cover_every_trophy_total_from_zero_with_real_levels()
     {
         var next = 0L;
         foreach (var row in m_Info.NPCRows.Values)
@@ -84,7 +84,7 @@ public class ShippedTablesTests
     }
 
     [Fact]
-    public void OpponentsGrowStrongerRankByRank()
+    public void Opponents_grow_stronger_rank_by_rank()
     {
         InfoNPC? prev = null;
         foreach (var row in m_Info.NPCRows.Values)
@@ -101,7 +101,7 @@ public class ShippedTablesTests
     }
 
     [Fact]
-    public void ADedicatedPlayerReachesTheTopInAboutTwoHundredMatches()
+    public void A_dedicated_player_reaches_the_top_in_about_two_hundred_matches()
     {
         // Careers played on the real trophy rule: the win chance falls from 80 % at rank 1 to 56 % at
         // rank 20, and every sixth match is a coin stage that leaves the trophies alone.
@@ -129,7 +129,7 @@ public class ShippedTablesTests
     }
 
     [Fact]
-    public void UpgradeRowsReachTheTwentyModelsInOrder()
+    public void Upgrade_rows_reach_the_twenty_models_in_order()
     {
         var rows = InfoAbilityManager.Instance.Rows;
         Assert.Equal(Enumerable.Range(1, rows.Count), rows.Keys);
@@ -155,7 +155,7 @@ public class ShippedTablesTests
     }
 
     [Fact]
-    public void ThirtySkinsFillFourPagesWithUniqueSlots()
+    public void Thirty_skins_fill_four_pages_with_unique_slots()
     {
         Assert.Equal(Enumerable.Range(1, 30), m_Info.SkinRows.Keys);
         Assert.Equal(4, m_Info.GetSkinPageMax());
@@ -178,7 +178,7 @@ public class ShippedTablesTests
     }
 
     [Fact]
-    public void MissionsAndCoinStagesExistForEveryRank()
+    public void Missions_and_coin_stages_exist_for_every_rank()
     {
         Assert.Equal(Enumerable.Range(1, 20), m_Info.MissionRows.Keys);
         Assert.Equal(Enumerable.Range(1, 20), m_Info.CoinUnitRows.Keys);
@@ -192,7 +192,7 @@ public class ShippedTablesTests
     }
 
     [Fact]
-    public void NicknamesAreAFewHundredDistinctNames()
+    public void Nicknames_are_a_few_hundred_distinct_names()
     {
         var text = Bonk.Engine.World.Current.Resources.LoadText("String/ZX2_nickname_data")!;
         using var doc = JsonDocument.Parse(text);

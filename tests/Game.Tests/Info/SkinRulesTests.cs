@@ -26,7 +26,7 @@ public class SkinRulesTests
         [.. records.Select(r => new UserSkinPieceInfo { m_nSkinIndex = r.Skin, m_nPieceCount = r.Count })];
 
     [Fact]
-    public void PagesAreInSlotOrderAndPricedByTheirDearestSkin()
+    public void Pages_are_in_slot_order_and_priced_by_their_dearest_skin()
     {
         var info = InfoManager.Instance;
         Assert.Equal([2, 3, 1], info.GetSkinPageInfoList(1).Select(r => r.skin_idx));
@@ -37,7 +37,7 @@ public class SkinRulesTests
     }
 
     [Fact]
-    public void TheThirdPieceUnlocksMarksAndRaisesCriticalDamage()
+    public void The_third_piece_unlocks_marks_and_raises_critical_damage()
     {
         var user = UserInfoManager.Instance;
         user.UpdateGetSkinPiece(2);
@@ -58,7 +58,7 @@ public class SkinRulesTests
     }
 
     [Fact]
-    public void ADoubledRecordCountsOnlyTheLaterOne()
+    public void A_doubled_record_counts_only_the_later_one()
     {
         var pieces = Pieces((3, 2), (3, 1));
         Assert.Contains(InfoManager.Instance.GetRandomCandidateList(pieces, 0), r => r.skin_idx == 3);
@@ -69,7 +69,7 @@ public class SkinRulesTests
     }
 
     [Fact]
-    public void DrawsFollowTheWeights()
+    public void Draws_follow_the_weights()
     {
         GameRandom.Seed(42);
         var pieces = Pieces((1, 1));
@@ -86,7 +86,7 @@ public class SkinRulesTests
     [InlineData(0, "1:1,2:3", 3)] // the only candidate left is always drawn
     [InlineData(0, "1:1,2:3,3:2", -1)] // a complete page has nothing to draw
     [InlineData(1, "", -1)] // candidates whose weights are all 0
-    public void DrawEdgeCases(int page, string held, int expected)
+    public void Draw_edge_cases(int page, string held, int expected)
     {
         var pieces = held.Length == 0 ? [] : Pieces([.. held.Split(',').Select(p => (int.Parse(p.Split(':')[0]), int.Parse(p.Split(':')[1])))]);
         for (var i = 0; i < 20; i++) Assert.Equal(expected, InfoManager.Instance.GetRandomUnitType(pieces, page));
@@ -96,7 +96,7 @@ public class SkinRulesTests
     [InlineData(9, false, 0)]
     [InlineData(10, false, 1)]
     [InlineData(12, true, 0)]
-    public void EventSkinsAreClaimableAtTheirWinTarget(int wins, bool owned, int claimable)
+    public void Event_skins_are_claimable_at_their_win_target(int wins, bool owned, int claimable)
     {
         HistoryWrite.Instance.SetRank1Count(wins);
         if (owned) UserInfoManager.Instance.UpdateGetSkinPiece(6);
@@ -109,7 +109,7 @@ public class SkinRulesTests
     [InlineData(0, false, 1000, 1000)]
     [InlineData(0, true, 299, 299)] // short of the price: refused
     [InlineData(1, true, 5000, 5000)] // nothing on the page can be drawn: refused before paying
-    public void ADrawChargesThePagePriceAndKeepsThePiece(int page, bool paid, int coins, int coinsAfter)
+    public void A_draw_charges_the_page_price_and_keeps_the_piece(int page, bool paid, int coins, int coinsAfter)
     {
         var history = HistoryWrite.Instance;
         history.SetCoinValue(coins);
@@ -134,7 +134,7 @@ public class SkinRulesTests
     }
 
     [Fact]
-    public void OnlyAnUnlockedSkinCanBeWorn()
+    public void Only_an_unlocked_skin_can_be_worn()
     {
         var history = HistoryWrite.Instance;
         Assert.False(InfoManager.Instance.UpdateSelectSkin(3));
@@ -150,7 +150,7 @@ public class SkinRulesTests
     }
 
     [Fact]
-    public void TheSkinViewRecordReportsItsRow()
+    public void The_skin_view_record_reports_its_row()
     {
         var view = new InfoSkinBase();
         view.Initialze(eSKIN_TYPE.eSKIN_TYPE_UNIT, InfoManager.Instance.GetInfoSkin(1)!, 0, 3);

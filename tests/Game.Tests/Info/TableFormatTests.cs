@@ -11,7 +11,7 @@ public class TableFormatTests
     [InlineData("1,2,5", "1,2")] // three members: numbers 0..3 are read, 5 never
     [InlineData("2,3", "2")]
     [InlineData("", "")]
-    public void RowsAreReadByNumberUpToTheMemberCount(string members, string expected)
+    public void Rows_are_read_by_number_up_to_the_member_count(string members, string expected)
     {
         Boot();
         var names = members.Length == 0 ? [] : members.Split(',');
@@ -25,7 +25,7 @@ public class TableFormatTests
     }
 
     [Fact]
-    public void KeysAreOverwrittenAndMissingFieldsKeepTheirDefaults()
+    public void Keys_are_overwritten_and_missing_fields_keep_their_defaults()
     {
         Boot();
         InfoManager.Instance.LoadSkinInfoFile(NamedTable("data_skin",
@@ -42,7 +42,7 @@ public class TableFormatTests
     }
 
     [Fact]
-    public void OneTableIsReadAsTwoRowTypes()
+    public void One_table_is_read_as_two_row_types()
     {
         Boot(("ZX2_level_data", Table("data_level", new { levelup_trophy = 80, map_idx = 102, ai_attak = 3, move_miss = 12.5, stage_clear_kill_count = 7 })));
         InfoManager.Instance.Initalize();
@@ -63,7 +63,7 @@ public class TableFormatTests
     [InlineData("""{"data_level": [ {"levelup_trophy": 10} ]}""", "\"data_level\" must be an object")]
     [InlineData("""{"data_level": {"1": {"levelup_trophy": 10}, "2": 7}}""", "row \"data_level\".\"2\" must be an object")]
     [InlineData("""{"other": {}}""", "has no member \"data_level\"")]
-    public void ABrokenTableStaysEmptyWithAClearMessage(string text, string message)
+    public void A_broken_table_stays_empty_with_a_clear_message(string text, string message)
     {
         Boot(("ZX2_level_data", text), ("ZX2_treasure_data", Table("data_treasure", new { npc_reward = 30 })));
         InfoManager.Instance.Initalize();
@@ -77,7 +77,7 @@ public class TableFormatTests
     }
 
     [Fact]
-    public void AValueOfTheWrongKindKeepsTheFieldDefault()
+    public void A_value_of_the_wrong_kind_keeps_the_field_default()
     {
         Boot();
         InfoManager.Instance.LoadSkinInfoFile(Table("data_skin", new { name = 5, lottery_count = "three", event_count = 2.5, box = 4, critical = 3 }));

@@ -9,7 +9,7 @@ namespace Bonk.Game.Tests.User;
 public class FreshAccountTests
 {
     [Fact]
-    public void AFirstRunStoresAFreshAccountThatTheNextRunLoadsUnchanged()
+    public void A_first_run_stores_a_fresh_account_that_the_next_run_loads_unchanged()
     {
         var store = new InMemoryKeyValueStore();
         StartRun(store, Day(10));
@@ -50,7 +50,7 @@ public class FreshAccountTests
     }
 
     [Fact]
-    public void AFreshAccountWipesWhatWasThere()
+    public void A_fresh_account_wipes_what_was_there()
     {
         var store = new InMemoryKeyValueStore();
         StartRun(store, Day(10));

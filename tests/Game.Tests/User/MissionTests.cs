@@ -20,7 +20,7 @@ public class MissionTests
     [InlineData("2027-03-10 09:00:00", "2027-03-09 09:00:00", 2)] // the clock set back
     [InlineData("", "2027-03-09 09:00:00", 0)]
     [InlineData("yesterday-ish", "2027-03-09 09:00:00", 2)]
-    public void TheDayChangeCountsCalendarDays(string stored, string now, int expected)
+    public void The_day_change_counts_calendar_days(string stored, string now, int expected)
     {
         Info.TableFixture.BootShipped(m_Store, new Bonk.Engine.Timing.ManualClock(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)));
         UserInfoManager.Instance.SetAttendanceDataString(stored);
@@ -35,7 +35,7 @@ public class MissionTests
     [InlineData(6, 1, 7)]
     [InlineData(3, 0, 3)]
     [InlineData(3, -1, 1)]
-    public void TheStreakFollowsConsecutiveStarts(int streak, int days, int expected)
+    public void The_streak_follows_consecutive_starts(int streak, int days, int expected)
     {
         StartRun(m_Store, Day(10));
         UserInfoManager.Instance.UpdateUserAttendanceValue(streak);
@@ -51,7 +51,7 @@ public class MissionTests
     }
 
     [Fact]
-    public void ARestartOnTheSameDayKeepsTheMissionsAndTheirProgress()
+    public void A_restart_on_the_same_day_keeps_the_missions_and_their_progress()
     {
         StartRun(m_Store, Day(10, 9));
         var kill = Missions.Find(m => m.m_eMisstionType != eMISSION_TYPE.eMISSION_TYPE_ATTENDANCE)!;
@@ -66,7 +66,7 @@ public class MissionTests
     }
 
     [Fact]
-    public void ANewDaysSetIsStoredWithItsDate()
+    public void A_new_days_set_is_stored_with_its_date()
     {
         StartRun(m_Store, Day(10));
         HistoryWrite.Instance.SetClearMission(eMISSION_TYPE.eMISSION_TYPE_ATTENDANCE);
@@ -83,7 +83,7 @@ public class MissionTests
     }
 
     [Fact]
-    public void ADaysSetHasAttendanceFirstAndThreeDistinctKinds()
+    public void A_days_set_has_attendance_first_and_three_distinct_kinds()
     {
         for (var day = 1; day <= 25; day++)
         {
@@ -100,7 +100,7 @@ public class MissionTests
     [InlineData(18, 5, 20)]
     [InlineData(0, 5, 5)]
     [InlineData(20, 1, 20)]
-    public void ProgressStopsAtTheTarget(int progress, int add, int expected)
+    public void Progress_stops_at_the_target(int progress, int add, int expected)
     {
         Info.TableFixture.Boot();
         var kill = new UserMissionInfo { m_eMisstionType = eMISSION_TYPE.eMISSION_TYPE_PLAY_KILL_COUNT, m_nMissionMax = 20, m_nMissionCount = progress };
@@ -114,7 +114,7 @@ public class MissionTests
     }
 
     [Fact]
-    public void AFinishedMissionIsClaimedOnce()
+    public void A_finished_mission_is_claimed_once()
     {
         StartRun(m_Store, Day(10));
         var history = HistoryWrite.Instance;
@@ -138,7 +138,7 @@ public class MissionTests
     }
 
     [Fact]
-    public void AVideoResetKeepsTheClaimedAttendanceAndGivesThreeFreshMissions()
+    public void A_video_reset_keeps_the_claimed_attendance_and_gives_three_fresh_missions()
     {
         StartRun(m_Store, Day(10));
         var user = UserInfoManager.Instance;
@@ -159,7 +159,7 @@ public class MissionTests
     }
 
     [Fact]
-    public void MissionTargetsComeFromTheRanksRow()
+    public void Mission_targets_come_from_the_ranks_row()
     {
         StartRun(m_Store, Day(10));
         HistoryWrite.Instance.SetInitUserTrophy(InfoManager.Instance.RankRows[5].accumulate_trophy);

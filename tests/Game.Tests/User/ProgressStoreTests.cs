@@ -23,7 +23,7 @@ public class ProgressStoreTests
     [InlineData(2, false)]
     [InlineData(-1, false)]
     [InlineData(null, false)]
-    public void FlagsReadTrueOnlyForOne(int? stored, bool expected)
+    public void Flags_read_true_only_for_one(int? stored, bool expected)
     {
         foreach (var key in new[] { Define.USER_OPTION_BGM, Define.USER_OPTION_EFFECT, Define.USER_OPTION_VIRBATION, Define.USER_GDPR_FLAG, Define.FIREBASE_GDPR, Define.USER_REVIEW_FLAG })
             if (stored is int v) m_Store.SetInt(key, v);
@@ -35,7 +35,7 @@ public class ProgressStoreTests
     }
 
     [Fact]
-    public void AbsentKeysReadAsTheirDefaults()
+    public void Absent_keys_read_as_their_defaults()
     {
         Load();
         var h = HistoryWrite.Instance;
@@ -48,7 +48,7 @@ public class ProgressStoreTests
     }
 
     [Fact]
-    public void ASaveKeepsEveryValueUnderItsOwnKey()
+    public void A_save_keeps_every_value_under_its_own_key()
     {
         Load();
         var h = HistoryWrite.Instance;
@@ -72,7 +72,7 @@ public class ProgressStoreTests
     }
 
     [Fact]
-    public void StoredValuesOutOfRangeAreMended()
+    public void Stored_values_out_of_range_are_mended()
     {
         m_Store.SetInt(Define.USER_RESULT_RV_VALUE, 130);
         m_Store.SetInt(Define.USER_WEAPON_LEVEL, 0);
@@ -87,7 +87,7 @@ public class ProgressStoreTests
     }
 
     [Fact]
-    public void NewSkinMarksCountAndClear()
+    public void New_skin_marks_count_and_clear()
     {
         Load();
         var user = UserInfoManager.Instance;
@@ -100,7 +100,7 @@ public class ProgressStoreTests
     }
 
     [Fact]
-    public void ListsAreStoredAsIndentedJsonAndReadBack()
+    public void Lists_are_stored_as_indented_JSON_and_read_back()
     {
         Load();
         HistoryWrite.Instance.SetUserMissionInfo([
@@ -121,7 +121,7 @@ public class ProgressStoreTests
     }
 
     [Fact]
-    public void APieceListWithTwoRecordsOfOneSkinCountsTheLaterOne()
+    public void A_piece_list_with_two_records_of_one_skin_counts_the_later_one()
     {
         m_Store.SetString(Define.USER_UNIT_PIECE_LIST, """{"data_skin": [{"m_nSkinIndex": 5, "m_nPieceCount": 4}, {"m_nSkinIndex": 2}, {"m_nSkinIndex": 5, "m_nPieceCount": 1}]}""");
         Load();
@@ -134,7 +134,7 @@ public class ProgressStoreTests
     [InlineData(Define.USER_MISSION_INFO, """{"data_mission": {"0": 1}}""", "has no \"data_mission\" array")]
     [InlineData(Define.USER_UNIT_PIECE_LIST, """[{"m_nSkinIndex": 1}]""", "has no \"data_skin\" array")]
     [InlineData(Define.USER_UNIT_PIECE_LIST, """{"data_skin": [1, 2""", "is not valid JSON")]
-    public void ABrokenStoredListReadsEmptyAndIsReplacedAtTheNextSave(string key, string text, string message)
+    public void A_broken_stored_list_reads_empty_and_is_replaced_at_the_next_save(string key, string text, string message)
     {
         m_Store.SetInt(Define.USER_COIN_VALUE, 777);
         m_Store.SetInt(Define.USER_TOTAL_TROPHY, 140);
