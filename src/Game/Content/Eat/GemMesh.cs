@@ -31,7 +31,7 @@ internal static class GemMesh
             b.Tri(tip, girdle[n], girdle[s], s % 2 == 0 ? cut.PavilionLight : cut.PavilionDeep);
         }
         // A glint on the table, towards the light.
-        var g = new Vector3(-0.12f, cut.CrownHeight + 0.004f, 0.1f) * new Vector3(cut.TableRadius / 0.42f, 1f, cut.TableRadius / 0.42f);
+        var g = new Vector3(-0.29f * cut.TableRadius, cut.CrownHeight + 0.004f, 0.24f * cut.TableRadius);
         var w = cut.TableRadius * 0.28f;
         b.Tri(g + new Vector3(0, 0, w), g + new Vector3(w * 0.45f, 0, 0), g + new Vector3(0, 0, -w), cut.Glint);
         b.Tri(g + new Vector3(0, 0, -w), g + new Vector3(-w * 0.45f, 0, 0), g + new Vector3(0, 0, w), cut.Glint);
