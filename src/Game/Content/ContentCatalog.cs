@@ -9,6 +9,7 @@ public static class ContentCatalog
     {
         TextContent.Register(world);
         Fighters.FighterContent.Register(world);
+        Eat.EatContent.Register(world);
         Popups.PopupContent.Register(world);
         Bout.BoutScene.Register(world);
     }

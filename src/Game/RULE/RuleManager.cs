@@ -161,6 +161,21 @@ public sealed class RuleManager : Singleton<RuleManager>
         MakeRespawnParticle(unit.GetPosition());
     }
 
+    // ---- steering ----
+
+    /// <summary>Turns <paramref name="transform"/> a step toward <paramref name="changePos"/> and moves it forward by speed × frame time.</summary>
+    // Not built yet: the rule manager's spatial queries; this stand-in is only the steering step.
+    public void GetUnitMove(Vector3 changePos, float speed, Bonk.Engine.Core.Node transform)
+    {
+        var dt = World.Current.Time.DeltaTime;
+        if (changePos.LengthSquared() > 0f)
+        {
+            var look = Quaternion.Normalize(Bonk.Engine.Mathx.Rotations.LookRotation(changePos, Vector3.UnitY));
+            transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(transform.Rotation, look, Math.Clamp(dt * 5f, 0f, 1f)));
+        }
+        transform.Position += transform.Forward * (speed * dt);
+    }
+
     // ---- effects and sounds ----
 
     public void MakeRespawnParticle(Vector3 pos) =>

@@ -49,6 +49,16 @@ public sealed class UnitManager : Singleton<UnitManager>
 
     public List<UnitBase> GetUnitAllList() => m_UnitList;
 
+    /// <summary>A new list of the living units other than the player, in making order.</summary>
+    // Not built yet: the unit manager's queries; this stand-in filters the stored list.
+    public List<UnitBase> GetNPCList()
+    {
+        var list = new List<UnitBase>();
+        foreach (var unit in m_UnitList)
+            if (unit != m_Player && unit.GetLive()) list.Add(unit);
+        return list;
+    }
+
     /// <summary>Makes no opponent yet: always none.</summary>
     public UnitBase? MakeRespawnUnit(eUNIT_STATE type)
     {

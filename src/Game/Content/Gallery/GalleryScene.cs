@@ -79,6 +79,8 @@ public static class GalleryScene
             grave.GetComponent<AnimationPlayer>()?.Play(Fighters.MarkerBuilder.DEATH_CLIP);
         }
 
+        GalleryGems.Add(world, root);
+
         var camera = scene.CreateRoot("Camera");
         camera.Position = new Vector3(0, 14.5f, 9.6f);
         camera.LookAt(new Vector3(0, 0, -1.7f));
