@@ -31,6 +31,7 @@ internal static class StoreFileOpener
 
     public static SqliteConnection Open(string path, IClock clock)
     {
+        RefuseUnusualFiles(path);
         SqliteConnection? connection = null;
         string? problem = ForeignHeader(path);
         if (problem is not null) return Recover(path, clock, problem);
@@ -56,6 +57,20 @@ internal static class StoreFileOpener
         }
         connection?.Dispose();
         return Recover(path, clock, problem);
+    }
+
+    /// <summary>
+    /// A named pipe, a device or a folder where the save or one of SQLite's companion files belongs is
+    /// left alone: reading a pipe waits for ever, and a device would swallow the progress.
+    /// </summary>
+    private static void RefuseUnusualFiles(string path)
+    {
+        foreach (var file in (string[])[path, .. KeptCompanions.Select(suffix => path + suffix), path + "-shm"])
+        {
+            var kind = FileKind.DescribeUnusual(file);
+            if (kind is not null)
+                throw new StoreUnavailableException($"The save file {file} is {kind}, not a plain file, so the game leaves it alone. Move it away, or pass --data-dir to use another folder.");
+        }
     }
 
     private static SqliteConnection Recover(string path, IClock clock, string problem)
