@@ -48,7 +48,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// </summary>
     /// <param name="dataFolder">The folder of the game's data, usually from <see cref="DataFolder.Resolve(string?, string)"/>.</param>
     /// <param name="clock">Stamps the name of a file moved aside; the machine's clock when null.</param>
-    public static SqliteKeyValueStore Open(string dataFolder, IClock? clock = null)
+    /// <param name="options">How long to wait on locks, and the connection seam; the defaults when null.</param>
+    public static SqliteKeyValueStore Open(string dataFolder, IClock? clock = null, StoreOptions? options = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         var folder = Path.GetFullPath(dataFolder);
@@ -65,7 +66,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         try
         {
             var path = Path.Combine(folder, FileName);
-            var connection = StoreFileOpener.Open(path, clock ?? new SystemClock());
+            var connection = StoreFileOpener.Open(path, clock ?? new SystemClock(), options ?? StoreOptions.Default);
             return new SqliteKeyValueStore(folderLock, connection, path);
         }
         catch
