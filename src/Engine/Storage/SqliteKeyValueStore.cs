@@ -27,7 +27,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _folderLock = folderLock;
         _connection = connection;
         FilePath = path;
-        var t = StoreFileOpener.Table;
+        var t = SaveFileShape.Table;
         _select = Command($"SELECT int_value, text_value FROM {t} WHERE key = $key");
         _setInt = Command($"INSERT INTO {t} (key, int_value, text_value) VALUES ($key, $value, NULL) " +
                           "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = NULL", SqliteType.Integer);

@@ -8,7 +8,7 @@ namespace Bonk.Engine.Storage;
 /// </summary>
 internal static class StoreFaults
 {
-    private const int Perm = 3, Busy = 5, Locked = 6, ReadOnly = 8, IoError = 10, Corrupt = 11, Full = 13,
+    private const int Perm = 3, Interrupted = 9, Busy = 5, Locked = 6, ReadOnly = 8, IoError = 10, Corrupt = 11, Full = 13,
         CannotOpen = 14, Auth = 23, NotADatabase = 26;
 
     // Linux's numbers for the system errors a save can meet.
@@ -24,6 +24,7 @@ internal static class StoreFaults
         var cause = Primary(s) switch
         {
             Busy or Locked => "another program holds a lock on it",
+            Interrupted => "checking it took far longer than a save of this game needs",
             Full => "the disk is full",
             ReadOnly => "it cannot be written",
             Perm or Auth => "permission denied",
@@ -43,6 +44,7 @@ internal static class StoreFaults
         var advice = e is SqliteException s ? Primary(s) switch
         {
             Busy or Locked => "Close the program that holds it and start the game again.",
+            Interrupted => "Move it away to start with fresh progress, or pass --data-dir to use another folder.",
             Full => "Free some disk space and start the game again.",
             IoError when RawSql.SystemError(s) is NoSpace or QuotaUsed => "Free some disk space and start the game again.",
             _ => "Check the disk and the file's permissions, or pass --data-dir to use another folder.",

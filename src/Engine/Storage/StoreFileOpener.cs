@@ -13,10 +13,6 @@ namespace Bonk.Engine.Storage;
 /// </summary>
 internal static class StoreFileOpener
 {
-    internal const string Table = "kv";
-    private const int SchemaVersion = 1;
-    private static readonly string[] Columns = ["key", "int_value", "text_value"];
-
     // Companion files SQLite keeps beside the database; they belong to whichever file they were written for.
     private static readonly string[] KeptCompanions = ["-wal", "-journal"];
 
@@ -29,7 +25,7 @@ internal static class StoreFileOpener
         try
         {
             connection = Connect(path, settings);
-            problem = Check(connection);
+            problem = Check(connection, settings);
             if (problem is null)
             {
                 Prepare(connection);
@@ -76,7 +72,7 @@ internal static class StoreFileOpener
         try
         {
             connection = Connect(path, settings);
-            var problem = Check(connection);
+            var problem = Check(connection, settings);
             if (problem is not null) throw new StoreUnavailableException($"Cannot start a fresh save file {path}: {problem}");
             Prepare(connection);
             return connection;
@@ -130,6 +126,9 @@ internal static class StoreFileOpener
         try
         {
             connection.Open();
+            // Before the first statement that reads the file: a schema found there may not call
+            // functions with side effects from its views, triggers or defaults.
+            RawSql.Exec(connection.Handle!, "PRAGMA trusted_schema = OFF");
             raw.sqlite3_busy_timeout(connection.Handle, (int)settings.LockWait.TotalMilliseconds);
             settings.OnConnect?.Invoke(connection);
         }
@@ -142,23 +141,32 @@ internal static class StoreFileOpener
     }
 
     /// <summary>Null when the file is a whole store of ours (or empty); otherwise what is wrong with it.</summary>
-    private static string? Check(SqliteConnection connection)
+    private static string? Check(SqliteConnection connection, StoreOptions options)
     {
         var db = connection.Handle!;
         if (raw.sqlite3_db_readonly(db, "main") == 1)
             throw new StoreUnavailableException($"The save file {connection.DataSource} is read-only, so progress could not be kept. Make it writable, or pass --data-dir to use another folder.");
 
-        // Reading every page here finds a damaged file at start-up rather than at the first read mid-game.
-        var results = RawSql.Rows(db, "PRAGMA quick_check", s => RawSql.Value(s, 0) as string ?? "");
-        if (results is not ["ok"]) return "integrity check failed: " + string.Join("; ", results.Take(3));
+        // A save of ours checks in milliseconds; a file built to be slow is stopped (SQLITE_INTERRUPT).
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        raw.sqlite3_progress_handler(db, 16, _ => watch.Elapsed >= options.CheckTimeLimit ? 1 : 0, null);
+        try
+        {
+            var version = RawSql.Scalar(db, "PRAGMA user_version") as long? ?? 0;
+            if (version > SaveFileShape.Version) return $"it was written by a newer version of the game (format {version})";
 
-        var version = RawSql.Scalar(db, "PRAGMA user_version") as long? ?? 0;
-        if (version > SchemaVersion) return $"it was written by a newer version of the game (format {version})";
+            // The layout first, so that no constraint of a stranger's schema runs in the page check.
+            var shape = SaveFileShape.Problem(db);
+            if (shape is not null) return shape;
 
-        var columns = RawSql.Rows(db, $"SELECT name FROM pragma_table_info('{Table}') ORDER BY cid", s => RawSql.Value(s, 0) as string ?? "");
-        if (columns.Count > 0 && !columns.SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase))
-            return $"its table has an unknown layout ({string.Join(", ", columns)})";
-        return null;
+            // Reading every page here finds a damaged file at start-up rather than at the first read mid-game.
+            var results = RawSql.Rows(db, "PRAGMA quick_check", s => RawSql.Value(s, 0) as string ?? "");
+            return results is ["ok"] ? null : "integrity check failed: " + string.Join("; ", results.Take(3));
+        }
+        finally
+        {
+            raw.sqlite3_progress_handler(db, 0, null, null);
+        }
     }
 
     /// <summary>
@@ -176,12 +184,10 @@ internal static class StoreFileOpener
             RawSql.Exec(db, "PRAGMA journal_mode = DELETE");
         }
         RawSql.Exec(db, "PRAGMA synchronous = FULL");
-        RawSql.Exec(db, "PRAGMA trusted_schema = OFF");
-        RawSql.Exec(db,
-            $"CREATE TABLE IF NOT EXISTS {Table} (" +
-            "key TEXT NOT NULL PRIMARY KEY, int_value INTEGER, text_value TEXT, " +
-            "CHECK ((int_value IS NULL) <> (text_value IS NULL)))");
-        if (RawSql.Scalar(db, "PRAGMA user_version") as long? != SchemaVersion) RawSql.Exec(db, $"PRAGMA user_version = {SchemaVersion}");
+        if (RawSql.Scalar(db, $"SELECT count(*) FROM sqlite_master WHERE name = '{SaveFileShape.Table}'") as long? == 0)
+            RawSql.Exec(db, SaveFileShape.CreateTable);
+        if (RawSql.Scalar(db, "PRAGMA user_version") as long? != SaveFileShape.Version)
+            RawSql.Exec(db, $"PRAGMA user_version = {SaveFileShape.Version}");
     }
 
     private static bool IsWal(object? mode) => string.Equals(mode as string, "wal", StringComparison.OrdinalIgnoreCase);

@@ -14,6 +14,12 @@ public sealed record StoreOptions
     public TimeSpan LockWait { get; init; } = TimeSpan.FromMilliseconds(200);
 
     /// <summary>
+    /// How long the start-up check of the file may run. A save of this game checks in milliseconds; a
+    /// check that runs longer is stopped and the file is left as it is.
+    /// </summary>
+    public TimeSpan CheckTimeLimit { get; init; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>
     /// Runs on every connection the store opens, before the file is read: where tests put a failing
     /// file layer (a page limit that fills the disk, a refusal to open).
     /// </summary>
