@@ -62,7 +62,7 @@ internal static class StoreFileOpener
     private static SqliteConnection Recover(string path, IClock clock, StoreOptions settings, string problem)
     {
         var aside = SetAside(path, clock, problem);
-        Log.Warn($"The save file {path} could not be read ({problem.TrimEnd('.')}). It was kept as {aside} and the game starts with fresh progress.");
+        Log.Warn($"The save file {path} cannot be used ({problem.TrimEnd('.')}). It was kept as {aside} and the game starts with fresh progress.");
         return OpenFresh(path, settings);
     }
 
