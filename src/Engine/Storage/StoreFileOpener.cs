@@ -16,16 +16,16 @@ internal static class StoreFileOpener
     // Companion files SQLite keeps beside the database; they belong to whichever file they were written for.
     private static readonly string[] KeptCompanions = ["-wal", "-journal"];
 
-    public static SqliteConnection Open(string path, IClock clock, StoreOptions settings)
+    public static SqliteConnection Open(string path, IClock clock, StoreOptions options)
     {
         RefuseUnusualFiles(path);
-        if (HasForeignHeader(path)) return Recover(path, clock, settings, "it is not a database");
+        if (HasForeignHeader(path)) return Recover(path, clock, options, "it is not a database");
         SqliteConnection? connection = null;
         string? problem;
         try
         {
-            connection = Connect(path, settings);
-            problem = Check(connection, settings);
+            connection = Connect(path, options);
+            problem = Check(connection, options);
             if (problem is null)
             {
                 Prepare(connection);
@@ -42,7 +42,7 @@ internal static class StoreFileOpener
             throw e as StoreUnavailableException ?? StoreFaults.Unavailable(path, e);
         }
         connection?.Dispose();
-        return Recover(path, clock, settings, problem);
+        return Recover(path, clock, options, problem);
     }
 
     /// <summary>
@@ -59,20 +59,20 @@ internal static class StoreFileOpener
         }
     }
 
-    private static SqliteConnection Recover(string path, IClock clock, StoreOptions settings, string problem)
+    private static SqliteConnection Recover(string path, IClock clock, StoreOptions options, string problem)
     {
         var aside = SetAside(path, clock, problem);
         Log.Warn($"The save file {path} cannot be used ({problem.TrimEnd('.')}). It was kept as {aside} and the game starts with fresh progress.");
-        return OpenFresh(path, settings);
+        return OpenFresh(path, options);
     }
 
-    private static SqliteConnection OpenFresh(string path, StoreOptions settings)
+    private static SqliteConnection OpenFresh(string path, StoreOptions options)
     {
         SqliteConnection? connection = null;
         try
         {
-            connection = Connect(path, settings);
-            var problem = Check(connection, settings);
+            connection = Connect(path, options);
+            var problem = Check(connection, options);
             if (problem is not null) throw new StoreUnavailableException($"Cannot start a fresh save file {path}: {problem}");
             Prepare(connection);
             return connection;
@@ -112,7 +112,7 @@ internal static class StoreFileOpener
         }
     }
 
-    private static SqliteConnection Connect(string path, StoreOptions settings)
+    private static SqliteConnection Connect(string path, StoreOptions options)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -129,8 +129,8 @@ internal static class StoreFileOpener
             // Before the first statement that reads the file: a schema found there may not call
             // functions with side effects from its views, triggers or defaults.
             RawSql.Exec(connection.Handle!, "PRAGMA trusted_schema = OFF");
-            raw.sqlite3_busy_timeout(connection.Handle, (int)settings.LockWait.TotalMilliseconds);
-            settings.OnConnect?.Invoke(connection);
+            raw.sqlite3_busy_timeout(connection.Handle, (int)options.LockWait.TotalMilliseconds);
+            options.OnConnect?.Invoke(connection);
         }
         catch
         {
