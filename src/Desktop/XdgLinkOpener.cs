@@ -17,7 +17,7 @@ public sealed class XdgLinkOpener : ILinkOpener
             Log.Info($"Links like '{url}' are not opened on the desktop.");
             return false;
         }
-        var opener = FindOnPath("xdg-open");
+        var opener = FindOnPath("xdg-open", Environment.GetEnvironmentVariable("PATH"));
         if (opener is null)
         {
             Log.Warn("xdg-open was not found, so the link could not be opened.");
@@ -41,7 +41,13 @@ public sealed class XdgLinkOpener : ILinkOpener
         Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto);
 
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+    /// <summary>
+    /// The first file called <paramref name="name"/> in the absolute folders of <paramref name="path"/>.
+    /// Relative and empty entries are skipped: they mean the current folder, which is wherever the game
+    /// was started from, and a program planted there must not be run.
+    /// </summary>
+    internal static string? FindOnPath(string name, string? path) =>
+        (path ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Where(Path.IsPathFullyQualified)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }

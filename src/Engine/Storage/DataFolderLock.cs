@@ -55,15 +55,22 @@ public sealed class DataFolderLock : IDisposable
         {
             throw new StoreUnavailableException($"The data folder {folder} does not exist.", e);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (IsHeldByAnother(e))
         {
             throw new StoreLockedException(folder);
         }
         catch (IOException e)
         {
-            throw new StoreUnavailableException($"Cannot create the lock file {path}: {e.Message}", e);
+            // A read-only or full file system, a lock file that cannot be opened: never another copy.
+            throw new StoreUnavailableException($"Cannot open the lock file {path}: {e.Message.TrimEnd('.', ' ')}. Pass --data-dir to use another folder.", e);
         }
     }
+
+    // The runtime reports a lock held elsewhere with the system's "would block" code or, on Windows,
+    // as a sharing or lock violation.
+    private static bool IsHeldByAnother(IOException e) =>
+        OperatingSystem.IsWindows() ? e.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021)
+        : e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
 
     public void Dispose()
     {

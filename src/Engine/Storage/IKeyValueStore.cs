@@ -1,8 +1,10 @@
 namespace Bonk.Engine.Storage;
 
 /// <summary>
-/// The persistent store of the player's progress: keys holding an integer or a text. Every write is
-/// durable once the call returns; <see cref="RunBatch"/> makes a group of writes one all-or-nothing step.
+/// The persistent store of the player's progress: keys holding an integer or a text. A write is durable
+/// once the call returns; <see cref="RunBatch"/> makes a group of writes one all-or-nothing step. When
+/// the disk refuses a write (a full disk, another program's lock), the call still returns: the store
+/// reports it, serves the written values and writes them with the next change. Reads never touch the disk.
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {

@@ -1,12 +1,16 @@
+using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Timing;
 using Microsoft.Data.Sqlite;
 
 namespace Bonk.Engine.Storage;
 
 /// <summary>
-/// The player's progress on disk: one SQLite file, <see cref="FileName"/>, in the data folder. Each write
-/// outside a batch is its own committed transaction; <see cref="RunBatch"/> commits a group at once.
-/// The data folder is held for the store's life so a second copy of the game cannot open it.
+/// The player's progress on disk: one SQLite file, <see cref="FileName"/>, in the data folder. The
+/// values are read once at open and served from memory; each write outside a batch is its own
+/// committed transaction, and <see cref="RunBatch"/> commits a group at once. When the disk refuses a
+/// write (another program's lock, a full disk), the store says so once, keeps playing on the values in
+/// memory and writes them with the next change. The data folder is held for the store's life so a
+/// second copy of the game cannot open it.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
@@ -14,12 +18,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private readonly DataFolderLock _folderLock;
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _select;
-    private readonly SqliteCommand _setInt;
-    private readonly SqliteCommand _setText;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
-    private SqliteTransaction? _batch;
+    private readonly SaveFileWriter _writer;
+    private Dictionary<string, object> _values;
+    private PendingWrites _pending = new();
+    private int _batchDepth;
+    private string? _failure;
     private bool _disposed;
 
     private SqliteKeyValueStore(DataFolderLock folderLock, SqliteConnection connection, string path)
@@ -27,28 +30,26 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _folderLock = folderLock;
         _connection = connection;
         FilePath = path;
-        var t = StoreFileOpener.Table;
-        _select = Command($"SELECT int_value, text_value FROM {t} WHERE key = $key");
-        _setInt = Command($"INSERT INTO {t} (key, int_value, text_value) VALUES ($key, $value, NULL) " +
-                          "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = NULL", SqliteType.Integer);
-        _setText = Command($"INSERT INTO {t} (key, int_value, text_value) VALUES ($key, NULL, $value) " +
-                           "ON CONFLICT (key) DO UPDATE SET int_value = NULL, text_value = excluded.text_value", SqliteType.Text);
-        _delete = Command($"DELETE FROM {t} WHERE key = $key");
-        _deleteAll = Command($"DELETE FROM {t}", keyed: false);
+        _writer = new SaveFileWriter(connection.Handle!);
+        _values = _writer.ReadAll();
     }
 
     /// <summary>The database file.</summary>
     public string FilePath { get; }
 
+    /// <summary>Whether changes are waiting for the disk because the last attempt to write them failed.</summary>
+    public bool HasUnsavedChanges => !_pending.IsEmpty;
+
     /// <summary>
     /// Opens the store in <paramref name="dataFolder"/> (created if missing). A damaged file is moved aside
     /// with a warning and a fresh one started. Throws <see cref="StoreLockedException"/> when another copy
-    /// of the game holds the folder, and <see cref="StoreUnavailableException"/> when the folder cannot
-    /// be used at all; both carry a message for the player.
+    /// of the game holds the folder, and <see cref="StoreUnavailableException"/> when the folder or the
+    /// file cannot be used at all (the file is then left as it is); both carry a message for the player.
     /// </summary>
     /// <param name="dataFolder">The folder of the game's data, usually from <see cref="DataFolder.Resolve(string?, string)"/>.</param>
     /// <param name="clock">Stamps the name of a file moved aside; the machine's clock when null.</param>
-    public static SqliteKeyValueStore Open(string dataFolder, IClock? clock = null)
+    /// <param name="options">How long to wait on locks and on the start-up check, and the connection seam; the defaults when null.</param>
+    public static SqliteKeyValueStore Open(string dataFolder, IClock? clock = null, StoreOptions? options = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         var folder = Path.GetFullPath(dataFolder);
@@ -62,42 +63,50 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
 
         var folderLock = DataFolderLock.Acquire(folder);
+        SqliteConnection? connection = null;
+        var path = Path.Combine(folder, FileName);
         try
         {
-            var path = Path.Combine(folder, FileName);
-            var connection = StoreFileOpener.Open(path, clock ?? new SystemClock());
+            connection = StoreFileOpener.Open(path, clock ?? new SystemClock(), options ?? StoreOptions.Default);
             return new SqliteKeyValueStore(folderLock, connection, path);
+        }
+        catch (SqliteException e)
+        {
+            connection?.Dispose();
+            folderLock.Dispose();
+            throw StoreFaults.Unavailable(path, e);
         }
         catch
         {
+            connection?.Dispose();
             folderLock.Dispose();
             throw;
         }
     }
 
-    public bool HasKey(string key) => Read(key, out _, out _);
+    public bool HasKey(string key) => Find(key) is not null;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        Read(key, out var number, out _) && number is >= int.MinValue and <= int.MaxValue ? (int)number.Value : defaultValue;
+        Find(key) is long number && number is >= int.MinValue and <= int.MaxValue ? (int)number : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") =>
-        Read(key, out _, out var text) && text is not null ? text : defaultValue;
+    public string GetString(string key, string defaultValue = "") => Find(key) as string ?? defaultValue;
 
-    public void SetInt(string key, int value) => Write(_setInt, key, value);
+    public void SetInt(string key, int value) => Put(key, (long)value);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(_setText, key, value);
+        Put(key, value);
     }
 
-    public void DeleteKey(string key) => Write(_delete, key, null);
+    public void DeleteKey(string key) => Put(key, null);
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _deleteAll.Transaction = _batch;
-        _deleteAll.ExecuteNonQuery();
+        _values.Clear();
+        _pending.Wipe();
+        if (_batchDepth == 0) Save();
     }
 
     /// <summary>
@@ -108,82 +117,83 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(writes);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_batch is not null)
+        if (_batchDepth > 0)
         {
             writes();
             return;
         }
 
-        _batch = _connection.BeginTransaction();
+        var valuesBefore = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+        var pendingBefore = _pending.Copy();
+        _batchDepth++;
         try
         {
             writes();
-            _batch.Commit();
         }
         catch
         {
-            try
-            {
-                _batch.Rollback();
-            }
-            catch (Exception e) when (e is SqliteException or InvalidOperationException)
-            {
-                // A failed commit may have ended the transaction already; the first error is the one to report.
-            }
+            _values = valuesBefore;
+            _pending = pendingBefore;
             throw;
         }
         finally
         {
-            _batch.Dispose();
-            _batch = null;
+            _batchDepth--;
         }
+        Save();
     }
 
     public void Dispose()
     {
         if (_disposed) return;
+        // A last try for changes an earlier save could not write.
+        if (_batchDepth == 0 && !_pending.IsEmpty)
+        {
+            Save();
+            if (!_pending.IsEmpty)
+                Log.Error($"The latest progress could not be saved to {FilePath} ({_failure}); it is lost when the game ends.");
+        }
         _disposed = true;
-        _batch?.Dispose();
-        _batch = null;
-        foreach (var command in new[] { _select, _setInt, _setText, _delete, _deleteAll }) command.Dispose();
+        _writer.Dispose();
         _connection.Dispose();
         _folderLock.Dispose();
     }
 
-    private bool Read(string key, out long? number, out string? text)
+    private object? Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _select.Transaction = _batch;
-        _select.Parameters["$key"].Value = key;
-        using var reader = _select.ExecuteReader();
-        if (!reader.Read())
+        return _values.GetValueOrDefault(key);
+    }
+
+    private void Put(string key, object? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (value is null) _values.Remove(key);
+        else _values[key] = value;
+        _pending.Set(key, value);
+        if (_batchDepth == 0) Save();
+    }
+
+    /// <summary>Writes every pending change; a refusal is reported once and the changes wait for the next save.</summary>
+    private void Save()
+    {
+        if (_pending.IsEmpty) return;
+        try
         {
-            number = null;
-            text = null;
-            return false;
+            _writer.Write(_pending);
         }
-        number = reader.IsDBNull(0) ? null : reader.GetInt64(0);
-        text = reader.IsDBNull(1) ? null : reader.GetString(1);
-        return true;
-    }
-
-    private void Write(SqliteCommand command, string key, object? value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        command.Transaction = _batch;
-        command.Parameters["$key"].Value = key;
-        if (value is not null) command.Parameters["$value"].Value = value;
-        command.ExecuteNonQuery();
-    }
-
-    private SqliteCommand Command(string sql, SqliteType? valueType = null, bool keyed = true)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        if (keyed) command.Parameters.Add("$key", SqliteType.Text);
-        if (valueType is { } type) command.Parameters.Add("$value", type);
-        return command;
+        catch (SqliteException e)
+        {
+            if (_failure is null)
+                Log.Warn($"Could not save progress to {FilePath}: {StoreFaults.Cause(e)}. The game goes on with the values it holds and saves them with the next change.");
+            _failure = StoreFaults.Cause(e);
+            return;
+        }
+        _pending.Clear();
+        if (_failure is null) return;
+        _failure = null;
+        Log.Info($"Progress is saved to {FilePath} again.");
     }
 }

@@ -1,85 +1,86 @@
 using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Timing;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Bonk.Engine.Storage;
 
 /// <summary>
 /// Opens the store's SQLite file and makes sure it is ours and whole before the game reads from it.
-/// A file that is not a database, fails the integrity check or has a layout we do not know is moved
-/// aside (never deleted) and a fresh file takes its place.
+/// A file that is damaged, not a database, or laid out in a way we do not know is moved aside (never
+/// deleted) and a fresh file takes its place. Any other trouble (a full disk, a lock, missing rights)
+/// leaves the file untouched and stops with a <see cref="StoreUnavailableException"/>.
 /// </summary>
 internal static class StoreFileOpener
 {
-    internal const string Table = "kv";
-    private const int SchemaVersion = 1;
-    private static readonly string[] Columns = ["key", "int_value", "text_value"];
-
     // Companion files SQLite keeps beside the database; they belong to whichever file they were written for.
     private static readonly string[] KeptCompanions = ["-wal", "-journal"];
 
-    // SQLite result codes that mean "this file cannot be read as our store" rather than a passing fault.
-    private static readonly int[] UnreadableCodes =
-    [
-        3,  // SQLITE_PERM
-        10, // SQLITE_IOERR
-        11, // SQLITE_CORRUPT
-        14, // SQLITE_CANTOPEN
-        24, // SQLITE_FORMAT
-        26, // SQLITE_NOTADB
-    ];
-
-    public static SqliteConnection Open(string path, IClock clock)
+    public static SqliteConnection Open(string path, IClock clock, StoreOptions options)
     {
+        RefuseUnusualFiles(path);
+        if (HasForeignHeader(path)) return Recover(path, clock, options, "it is not a database");
         SqliteConnection? connection = null;
-        string? problem = ForeignHeader(path);
-        if (problem is not null) return Recover(path, clock, problem);
+        string? problem;
         try
         {
-            connection = Connect(path);
-            var found = Check(connection);
-            if (found is null)
+            connection = Connect(path, options);
+            problem = Check(connection, options);
+            if (problem is null)
             {
                 Prepare(connection);
                 return connection;
             }
-            problem = found;
         }
-        catch (SqliteException e) when (IsUnreadable(e))
+        catch (SqliteException e) when (StoreFaults.IsDamage(e))
         {
             problem = e.Message;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or StoreUnavailableException)
         {
             connection?.Dispose();
-            throw e as StoreUnavailableException ?? new StoreUnavailableException($"Cannot open the save file {path}: {e.Message}", e);
+            throw e as StoreUnavailableException ?? StoreFaults.Unavailable(path, e);
         }
         connection?.Dispose();
-        return Recover(path, clock, problem);
+        return Recover(path, clock, options, problem);
     }
 
-    private static SqliteConnection Recover(string path, IClock clock, string problem)
+    /// <summary>
+    /// A named pipe, a device or a folder where the save or one of SQLite's companion files belongs is
+    /// left alone: reading a pipe waits for ever, and a device would swallow the progress.
+    /// </summary>
+    private static void RefuseUnusualFiles(string path)
+    {
+        foreach (var file in (string[])[path, .. KeptCompanions.Select(suffix => path + suffix), path + "-shm"])
+        {
+            var kind = FileKind.DescribeUnusual(file);
+            if (kind is not null)
+                throw new StoreUnavailableException($"The save file {file} is {kind}, not a plain file, so the game leaves it alone. Move it away, or pass --data-dir to use another folder.");
+        }
+    }
+
+    private static SqliteConnection Recover(string path, IClock clock, StoreOptions options, string problem)
     {
         var aside = SetAside(path, clock, problem);
-        Log.Warn($"The save file {path} could not be read ({problem.TrimEnd('.')}). It was kept as {aside} and the game starts with fresh progress.");
-        return OpenFresh(path);
+        Log.Warn($"The save file {path} cannot be used ({problem.TrimEnd('.')}). It was kept as {aside} and the game starts with fresh progress.");
+        return OpenFresh(path, options);
     }
 
-    private static SqliteConnection OpenFresh(string path)
+    private static SqliteConnection OpenFresh(string path, StoreOptions options)
     {
         SqliteConnection? connection = null;
         try
         {
-            connection = Connect(path);
-            var problem = Check(connection);
+            connection = Connect(path, options);
+            var problem = Check(connection, options);
             if (problem is not null) throw new StoreUnavailableException($"Cannot start a fresh save file {path}: {problem}");
             Prepare(connection);
             return connection;
         }
-        catch (Exception e) when (e is not StoreUnavailableException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             connection?.Dispose();
-            throw new StoreUnavailableException($"Cannot start a fresh save file {path}: {e.Message}", e);
+            throw new StoreUnavailableException($"Cannot start a fresh save file {path}: {StoreFaults.Cause(e)}.", e);
         }
         catch
         {
@@ -91,26 +92,27 @@ internal static class StoreFileOpener
     /// <summary>
     /// Looks at the file's first bytes before SQLite opens it: SQLite would replay or delete a log
     /// left beside a file that is not a database, and the set-aside copy should be as it was found.
+    /// A file that cannot be read is no sign of damage: it stops the start and stays as it is.
     /// </summary>
-    private static string? ForeignHeader(string path)
+    private static bool HasForeignHeader(string path)
     {
         ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
         try
         {
-            if (!File.Exists(path)) return null;
+            if (!File.Exists(path)) return false;
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            if (file.Length == 0) return null;
+            if (file.Length == 0) return false;
             Span<byte> head = stackalloc byte[16];
             var read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-            return head[..read].SequenceEqual(magic) ? null : "it is not a database";
+            return !head[..read].SequenceEqual(magic);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.Message;
+            throw StoreFaults.Unavailable(path, e);
         }
     }
 
-    private static SqliteConnection Connect(string path)
+    private static SqliteConnection Connect(string path, StoreOptions options)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -124,6 +126,11 @@ internal static class StoreFileOpener
         try
         {
             connection.Open();
+            // Before the first statement that reads the file: a schema found there may not call
+            // functions with side effects from its views, triggers or defaults.
+            RawSql.Exec(connection.Handle!, "PRAGMA trusted_schema = OFF");
+            raw.sqlite3_busy_timeout(connection.Handle, (int)options.LockWait.TotalMilliseconds);
+            options.OnConnect?.Invoke(connection);
         }
         catch
         {
@@ -134,55 +141,56 @@ internal static class StoreFileOpener
     }
 
     /// <summary>Null when the file is a whole store of ours (or empty); otherwise what is wrong with it.</summary>
-    private static string? Check(SqliteConnection connection)
+    private static string? Check(SqliteConnection connection, StoreOptions options)
     {
-        if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+        var db = connection.Handle!;
+        if (raw.sqlite3_db_readonly(db, "main") == 1)
             throw new StoreUnavailableException($"The save file {connection.DataSource} is read-only, so progress could not be kept. Make it writable, or pass --data-dir to use another folder.");
 
-        // Reading every page here finds a damaged file at start-up rather than at the first read mid-game.
-        var results = new List<string>();
-        using (var check = connection.CreateCommand())
+        // A save of ours checks in milliseconds; a file built to be slow is stopped (SQLITE_INTERRUPT).
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        raw.sqlite3_progress_handler(db, 16, _ => watch.Elapsed >= options.CheckTimeLimit ? 1 : 0, null);
+        try
         {
-            check.CommandText = "PRAGMA quick_check";
-            using var reader = check.ExecuteReader();
-            while (reader.Read()) results.Add(reader.GetString(0));
+            var version = RawSql.Scalar(db, "PRAGMA user_version") as long? ?? 0;
+            if (version > SaveFileShape.Version) return $"it was written by a newer version of the game (format {version})";
+
+            // The layout first, so that no constraint of a stranger's schema runs in the page check.
+            var shape = SaveFileShape.Problem(db);
+            if (shape is not null) return shape;
+
+            // Reading every page here finds a damaged file at start-up rather than at the first read mid-game.
+            var results = RawSql.Rows(db, "PRAGMA quick_check", s => RawSql.Value(s, 0) as string ?? "");
+            return results is ["ok"] ? null : "integrity check failed: " + string.Join("; ", results.Take(3));
         }
-        if (results is not ["ok"]) return "integrity check failed: " + string.Join("; ", results.Take(3));
-
-        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
-        if (version > SchemaVersion) return $"it was written by a newer version of the game (format {version})";
-
-        var columns = new List<string>();
-        using (var info = connection.CreateCommand())
+        finally
         {
-            info.CommandText = "SELECT name FROM pragma_table_info($table) ORDER BY cid";
-            info.Parameters.AddWithValue("$table", Table);
-            using var reader = info.ExecuteReader();
-            while (reader.Read()) columns.Add(reader.GetString(0));
+            raw.sqlite3_progress_handler(db, 0, null, null);
         }
-        if (columns.Count > 0 && !columns.SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase))
-            return $"its table has an unknown layout ({string.Join(", ", columns)})";
-        return null;
     }
 
+    /// <summary>
+    /// Settings for durability, and the table when it is missing. A save of ours needs no write here,
+    /// so a healthy file opens even while the disk is full or another program holds a write lock.
+    /// </summary>
     private static void Prepare(SqliteConnection connection)
     {
+        var db = connection.Handle!;
         // WAL with full sync: a commit is on disk when it returns, and a crash mid-write leaves the last
         // commit whole. Some file systems cannot do WAL; the rollback journal with full sync is as safe.
-        var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
-        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+        if (!IsWal(RawSql.Scalar(db, "PRAGMA journal_mode")) && !IsWal(RawSql.Scalar(db, "PRAGMA journal_mode = WAL")))
         {
             Log.Info($"The save file {connection.DataSource} cannot use write-ahead logging here; using a rollback journal.");
-            Execute(connection, "PRAGMA journal_mode = DELETE");
+            RawSql.Exec(db, "PRAGMA journal_mode = DELETE");
         }
-        Execute(connection, "PRAGMA synchronous = FULL");
-        Execute(connection, "PRAGMA trusted_schema = OFF");
-        Execute(connection,
-            $"CREATE TABLE IF NOT EXISTS {Table} (" +
-            "key TEXT NOT NULL PRIMARY KEY, int_value INTEGER, text_value TEXT, " +
-            "CHECK ((int_value IS NULL) <> (text_value IS NULL)))");
-        Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
+        RawSql.Exec(db, "PRAGMA synchronous = FULL");
+        if (RawSql.Scalar(db, $"SELECT count(*) FROM sqlite_master WHERE name = '{SaveFileShape.Table}'") as long? == 0)
+            RawSql.Exec(db, SaveFileShape.CreateTable);
+        if (RawSql.Scalar(db, "PRAGMA user_version") as long? != SaveFileShape.Version)
+            RawSql.Exec(db, $"PRAGMA user_version = {SaveFileShape.Version}");
     }
+
+    private static bool IsWal(object? mode) => string.Equals(mode as string, "wal", StringComparison.OrdinalIgnoreCase);
 
     private static string SetAside(string path, IClock clock, string problem)
     {
@@ -208,21 +216,5 @@ internal static class StoreFileOpener
             throw new StoreUnavailableException($"The save file {path} could not be read ({problem}) and could not be moved aside: {e.Message}", e);
         }
         return aside;
-    }
-
-    private static bool IsUnreadable(SqliteException e) => UnreadableCodes.Contains(e.SqliteErrorCode);
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

@@ -34,7 +34,9 @@ public sealed class InfoAbilityManager : Singleton<InfoAbilityManager>
     {
         m_DicAbility ??= [];
         using var doc = TableReader.Parse(RESOURCE_UPGRADE, text);
-        if (doc is not null) TableReader.ReadRows(RESOURCE_UPGRADE, doc, "data_upgrade", m_DicAbility);
+        if (doc is null) return;
+        TableReader.ReadRows(RESOURCE_UPGRADE, doc, "data_upgrade", m_DicAbility);
+        TablePriceRules.CheckUpgradePrices(RESOURCE_UPGRADE, m_DicAbility);
     }
 
     public InfoAbility? GetInfoAbility(int level) =>

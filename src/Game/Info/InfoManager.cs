@@ -87,7 +87,9 @@ public sealed class InfoManager : Singleton<InfoManager>
     {
         m_DicSkinInfo ??= [];
         using var doc = TableReader.Parse(RESOURCE_SKIN, text);
-        if (doc is not null) TableReader.ReadRows(RESOURCE_SKIN, doc, "data_skin", m_DicSkinInfo, static (i, row) => row.skin_idx = i);
+        if (doc is null) return;
+        TableReader.ReadRows(RESOURCE_SKIN, doc, "data_skin", m_DicSkinInfo, static (i, row) => row.skin_idx = i);
+        TablePriceRules.CheckSkinPrices(RESOURCE_SKIN, m_DicSkinInfo);
     }
 
     public void LoadNPCInfoFile(string text)

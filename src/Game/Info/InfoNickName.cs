@@ -3,5 +3,5 @@ namespace Info;
 /// <summary>One row of the nickname table.</summary>
 public sealed class InfoNickName
 {
-    public string nickname = "";
+    [TableField(MaxLength = 20)] public string nickname = "";
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Bonk.Engine;
@@ -9,7 +8,8 @@ namespace Info;
 
 /// <summary>
 /// Reads the design tables: a JSON object whose table member holds one object per row, named by the
-/// row number. Bad text is reported and leaves the table empty; the game goes on without it.
+/// row number. Bad text is reported and leaves the table empty; damaged rows and fields are reported
+/// and read as values the game can live with. The game goes on either way.
 /// </summary>
 internal static class TableReader
 {
@@ -44,9 +44,10 @@ internal static class TableReader
     }
 
     /// <summary>
-    /// Reads table <paramref name="tableKey"/> into <paramref name="into"/>: for i = 0 … N (N the number
-    /// of members) the member named i, if any, becomes row i. Nothing is stored when the table or one of
-    /// its rows is not an object.
+    /// Reads table <paramref name="tableKey"/> into <paramref name="into"/>: every member named by a row
+    /// number i becomes row i, in ascending order, and each field is held to its bounds. Holes in the
+    /// numbering, missing fields and values out of bounds are reported; the rows are kept. Nothing is
+    /// stored when the table or one of its rows is not an object.
     /// </summary>
     public static int ReadRows<T>(string resourceName, JsonDocument doc, string tableKey, Dictionary<int, T> into,
         Action<int, T>? afterRead = null) where T : new()
@@ -62,27 +63,19 @@ internal static class TableReader
             return 0;
         }
 
-        var count = 0;
-        foreach (var _ in table.EnumerateObject()) count++;
+        var rows = TableRows.Collect(table, resourceName, tableKey);
+        if (rows is null) return 0;
 
-        var rows = new List<(int Key, JsonElement Row)>();
-        for (var i = 0; i <= count; i++)
-        {
-            if (!table.TryGetProperty(i.ToString(CultureInfo.InvariantCulture), out var row)) continue;
-            if (row.ValueKind != JsonValueKind.Object)
-            {
-                Log.Warn($"Design table \"{resourceName}\": row \"{tableKey}\".\"{i}\" must be an object, not {row.ValueKind}; that table stays empty.");
-                return 0;
-            }
-            rows.Add((i, row));
-        }
-
+        var missing = new Dictionary<string, List<int>>(StringComparer.Ordinal);
         foreach (var (key, element) in rows)
         {
-            var record = ReadRecord<T>(element, $"Design table \"{resourceName}\" row \"{tableKey}\".\"{key}\"");
+            var rowName = $"Design table \"{resourceName}\" row \"{tableKey}\".\"{key}\"";
+            var record = ReadRecord<T>(element, rowName);
+            TableFieldCheck.Check(record, element, key, rowName, missing);
             afterRead?.Invoke(key, record);
             into[key] = record;
         }
+        TableFieldCheck.ReportMissing<T>(missing, $"Design table \"{resourceName}\" table \"{tableKey}\"");
         return rows.Count;
     }
 
@@ -103,7 +96,7 @@ internal static class TableReader
         return record;
     }
 
-    private static bool TryConvert(JsonElement value, Type type, out object? result)
+    internal static bool TryConvert(JsonElement value, Type type, out object? result)
     {
         result = null;
         if (type == typeof(int))

@@ -34,6 +34,22 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.False(reopened.HasKey("deleted"));
     }
 
+    [Theory]
+    [MemberData(nameof(KeyValueStoreContract.Texts), MemberType = typeof(KeyValueStoreContract))]
+    public void Any_text_survives_a_reopen_as_key_and_value(string text)
+    {
+        // Reads come from memory while the store is open; only a reopen shows what reached the file.
+        using (var store = SqliteKeyValueStore.Open(_folder.Path))
+        {
+            store.SetString(text, text);
+            store.RunBatch(() => store.SetInt(text + "#", int.MinValue));
+        }
+
+        using var reopened = SqliteKeyValueStore.Open(_folder.Path);
+        Assert.Equal(text, reopened.GetString(text, "default"));
+        Assert.Equal(int.MinValue, reopened.GetInt(text + "#"));
+    }
+
     [Fact]
     public void A_write_is_in_the_files_when_the_call_returns()
     {

@@ -50,6 +50,69 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Single(Log.Recent, e => e.Level == LogLevel.Warning);
     }
 
+    private const string OurTable =
+        "CREATE TABLE kv (key TEXT NOT NULL PRIMARY KEY, int_value INTEGER, text_value TEXT, CHECK ((int_value IS NULL) <> (text_value IS NULL)));";
+    private const string Coins = "INSERT INTO kv VALUES ('coins', 500, NULL);";
+
+    // Files with the right names but another shape; each is kept aside whole and the game starts fresh.
+    [Theory]
+    [InlineData("CREATE TABLE kv (key, int_value, text_value);" + Coins, "is not laid out as the game makes it")]
+    [InlineData("CREATE TABLE kv (key INTEGER PRIMARY KEY, int_value INTEGER, text_value TEXT); INSERT INTO kv VALUES (1, 500, NULL);", "is not laid out as the game makes it")]
+    [InlineData("CREATE TABLE kv (key TEXT NOT NULL PRIMARY KEY, int_value INTEGER, text_value TEXT) WITHOUT ROWID;" + Coins, "is not laid out as the game makes it")]
+    [InlineData("CREATE VIEW kv (key, int_value, text_value) AS WITH RECURSIVE n(x) AS (SELECT 1 UNION ALL SELECT x + 1 FROM n) SELECT 'k' || x, x, NULL FROM n;", "\"kv\" is a view, not a table")]
+    [InlineData(OurTable + Coins + "CREATE TRIGGER no_saves BEFORE UPDATE ON kv BEGIN SELECT RAISE(ABORT, 'no'); END;", "a trigger \"no_saves\" on \"kv\"")]
+    [InlineData(OurTable + Coins + "CREATE TRIGGER grow AFTER INSERT ON kv BEGIN INSERT INTO kv VALUES (NEW.key || '+', NULL, zeroblob(1000000)); END;", "a trigger \"grow\"")]
+    [InlineData(OurTable + Coins + "CREATE VIEW wallet AS SELECT * FROM kv;", "a view \"wallet\"")]
+    [InlineData(OurTable + Coins + "CREATE UNIQUE INDEX one_value ON kv (int_value);", "an index \"one_value\" on \"kv\"")]
+    [InlineData("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('coins', 500);", "a \"table\" \"scores\" the game does not make")]
+    public void A_file_of_another_shape_is_kept_aside_as_not_ours(string sql, string reason)
+    {
+        RawSql(sql + "PRAGMA user_version = 1;");
+        var original = File.ReadAllBytes(DbPath);
+
+        using (var store = SqliteKeyValueStore.Open(_folder.Path, _clock))
+        {
+            Assert.False(store.HasKey("coins"));
+            store.RunBatch(() => store.SetInt("coins", 3));
+        }
+
+        var aside = _folder.File(AsideName);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        var warning = Assert.Single(Log.Recent, e => e.Level == LogLevel.Warning).Message;
+        Assert.Contains("not a save of this game", warning);
+        Assert.Contains(reason, warning);
+        Assert.Contains(aside, warning);
+        using var reopened = SqliteKeyValueStore.Open(_folder.Path, _clock);
+        Assert.Equal(3, reopened.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_save_of_ours_with_planner_statistics_is_kept()
+    {
+        RawSql(OurTable + Coins + "PRAGMA user_version = 1; ANALYZE;");
+
+        using var store = SqliteKeyValueStore.Open(_folder.Path, _clock);
+
+        Assert.Equal(500, store.GetInt("coins"));
+        Assert.Empty(Log.Recent);
+    }
+
+    [Fact]
+    public void A_check_that_runs_past_its_limit_stops_the_start_and_leaves_the_file()
+    {
+        RawSql(OurTable + Coins + "PRAGMA user_version = 1;");
+        var original = File.ReadAllBytes(DbPath);
+
+        var stopped = Assert.Throws<StoreUnavailableException>(() =>
+            SqliteKeyValueStore.Open(_folder.Path, _clock, new StoreOptions { CheckTimeLimit = TimeSpan.Zero }));
+
+        Assert.Contains(DbPath, stopped.Message);
+        Assert.Contains("checking it took far longer", stopped.Message);
+        Assert.Equal(original, File.ReadAllBytes(DbPath));
+        using var store = SqliteKeyValueStore.Open(_folder.Path, _clock);
+        Assert.Equal(500, store.GetInt("coins"));
+    }
+
     [Fact]
     public void An_earlier_aside_file_and_a_stale_log_are_kept_apart_from_the_fresh_store()
     {
@@ -137,6 +200,7 @@ public sealed class StoreRecoveryTests : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+        connection.Close();
     }
 
     private static byte[] Garbage(int length)

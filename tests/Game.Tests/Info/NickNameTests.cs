@@ -30,7 +30,7 @@ public class NickNameTests
     [InlineData(5, 3, "N3")]
     [InlineData(5, 4, "N4")]
     [InlineData(300, 299, "N299")]
-    public void TheNicknameIsTheRowTheDrawNames(int rows, int draw, string expected)
+    public void The_nickname_is_the_row_the_draw_names(int rows, int draw, string expected)
     {
         var host = Boot(("ZX2_nickname_data", Names(rows)));
         ContryNickNameManager.Instance.Initalize();
@@ -60,7 +60,7 @@ public class NickNameTests
     [InlineData(0.5f, eCONTRY.eCONTRY_RUSSIA)]
     [InlineData(0.7f, eCONTRY.eCONTRY_USA)]
     [InlineData(1f, eCONTRY.eCONTRY_USA)] // the draw's top end folds into the last country
-    public void TheCountryFollowsTheDraw(float draw, eCONTRY expected)
+    public void The_country_follows_the_draw(float draw, eCONTRY expected)
     {
         var host = Boot();
         host.World.Random = new ScriptedRandom().Values(draw);

@@ -6,12 +6,13 @@ namespace Bonk.Game.Tests.Info;
 public class TableFormatTests
 {
     [Theory]
-    [InlineData("1,2,3", "1,2,3")]
-    [InlineData("0,1,2", "0,1,2")]
-    [InlineData("1,2,5", "1,2")] // three members: numbers 0..3 are read, 5 never
-    [InlineData("2,3", "2")]
-    [InlineData("", "")]
-    public void Rows_are_read_by_number_up_to_the_member_count(string members, string expected)
+    [InlineData("1,2,3", "1,2,3", "")]
+    [InlineData("0,1,2", "0,1,2", "")]
+    [InlineData("1,2,5", "1,2,5", "rows 3-4 are missing from its numbering; the rows around the gap are kept (row 5 is numbered past the row count of 3)")]
+    [InlineData("2,3", "2,3", "row 1 is missing from its numbering")]
+    [InlineData("1,01,2", "1,2", "member \"01\" is not a row number")]
+    [InlineData("", "", "")]
+    public void Every_numbered_row_is_read_and_a_hole_in_the_numbering_is_reported(string members, string expected, string warning)
     {
         Boot();
         var names = members.Length == 0 ? [] : members.Split(',');
@@ -22,6 +23,24 @@ public class TableFormatTests
         Assert.Equal(expected, keys);
         // The row's own key wins over whatever the row text said.
         foreach (var (key, row) in InfoManager.Instance.NPCRows) Assert.Equal(key, row.index);
+        var numbering = Bonk.Engine.Diagnostics.Log.Recent.Where(e => e.Message.Contains("numbering", StringComparison.Ordinal) || e.Message.Contains("row number", StringComparison.Ordinal));
+        if (warning.Length == 0) Assert.Empty(numbering);
+        else Assert.Contains("Design table \"ZX2_npc_level_data\" table \"data_npc_level\": " + warning, Assert.Single(numbering).Message);
+    }
+
+    [Fact]
+    public void ALevelTableWithAGapKeepsTheRowsAroundIt()
+    {
+        Boot();
+        var rows = Enumerable.Range(1, 20).Where(r => r != 10).Select(r => (r.ToString(System.Globalization.CultureInfo.InvariantCulture), (object)new { rank = r }));
+        InfoManager.Instance.LoadLevelInfoFile(NamedTable("data_level", [.. rows]));
+
+        Assert.Equal(19, InfoManager.Instance.LevelRows.Count);
+        Assert.Equal(20, InfoManager.Instance.GetUnitModeLevel(20, 0)!.rank);
+        Assert.Equal(11, InfoManager.Instance.GetUnitModeLevel(11, 0)!.rank);
+        // The rank in the hole plays the last row, as any rank without a row does.
+        Assert.Equal(20, InfoManager.Instance.GetUnitModeLevel(10, 0)!.rank);
+        Assert.True(Logged("Design table \"ZX2_level_data\" table \"data_level\": row 10 is missing"));
     }
 
     [Fact]
@@ -63,7 +82,7 @@ public class TableFormatTests
     [InlineData("""{"data_level": [ {"levelup_trophy": 10} ]}""", "\"data_level\" must be an object")]
     [InlineData("""{"data_level": {"1": {"levelup_trophy": 10}, "2": 7}}""", "row \"data_level\".\"2\" must be an object")]
     [InlineData("""{"other": {}}""", "has no member \"data_level\"")]
-    public void A_broken_table_stays_empty_with_a_clear_message(string text, string message)
+    public void ABrokenTableStaysEmptyWithAClearMessage(string text, string message)
     {
         Boot(("ZX2_level_data", text), ("ZX2_treasure_data", Table("data_treasure", new { npc_reward = 30 })));
         InfoManager.Instance.Initalize();
@@ -77,7 +96,7 @@ public class TableFormatTests
     }
 
     [Fact]
-    public void A_value_of_the_wrong_kind_keeps_the_field_default()
+    public void AValueOfTheWrongKindKeepsTheFieldDefault()
     {
         Boot();
         InfoManager.Instance.LoadSkinInfoFile(Table("data_skin", new { name = 5, lottery_count = "three", event_count = 2.5, box = 4, critical = 3 }));
