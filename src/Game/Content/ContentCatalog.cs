@@ -11,5 +11,7 @@ public static class ContentCatalog
         Fighters.FighterContent.Register(world);
         Popups.PopupContent.Register(world);
         Bout.BoutScene.Register(world);
+        Arenas.ArenaContent.Register(world);
+        Arenas.ArenaViewScene.Register(world);
     }
 }
