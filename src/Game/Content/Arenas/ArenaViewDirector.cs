@@ -34,6 +34,7 @@ internal sealed class ArenaViewDirector : Behaviour
     private bool _placed;
     private float _orbit;
     private float _distance = 40f;
+    private bool _close;
 
     protected override void Update()
     {
@@ -48,8 +49,10 @@ internal sealed class ArenaViewDirector : Behaviour
         }
         if (Arenas.Length == 1 && _placed)
         {
-            // A single arena turns slowly, so every edge is seen from the front once.
+            // A single arena turns slowly, so every edge is seen from the front once, and every
+            // other 90 frames the view drops to about the distance a match is seen from.
             _orbit += 6f * World.Current.Time.DeltaTime;
+            _close = _frames / FramesPerArena % 2 == 1;
             Aim();
         }
     }
@@ -88,11 +91,15 @@ internal sealed class ArenaViewDirector : Behaviour
     private void Aim()
     {
         if (Camera is null) return;
-        var pitch = 58f * MathF.PI / 180f;
+        var pitch = (_close ? 50f : 58f) * MathF.PI / 180f;
         var yaw = _orbit * MathF.PI / 180f;
-        var flat = _distance * MathF.Cos(pitch);
-        Camera.Node.Position = new Vector3(-flat * MathF.Sin(yaw), _distance * MathF.Sin(pitch), -flat * MathF.Cos(yaw));
-        Camera.Node.LookAt(new Vector3(0f, -1.5f, 0f));
+        var distance = _close ? 22f : _distance;
+        var toward = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw));
+        // Close up, the view looks at the floor halfway out toward the rim nearest the camera.
+        var target = _close ? toward * (_distance * 0.2f) : new Vector3(0f, -1.5f, 0f);
+        var flat = distance * MathF.Cos(pitch);
+        Camera.Node.Position = target + toward * flat + new Vector3(0f, distance * MathF.Sin(pitch), 0f);
+        Camera.Node.LookAt(target);
     }
 
     private void PlaceCrowd(ArenaSceneBase map)

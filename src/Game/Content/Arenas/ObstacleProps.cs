@@ -108,7 +108,7 @@ internal static class ObstacleProps
         {
             case PropStyle.Vault: // a gold pillar on a stone foot
                 Part(b, Box, p, new(0, 0.2f, 0), new(0.92f, 0.4f, 0.92f), Color.Hex("#4B3A2C"));
-                Part(b, Post.Value, p, new(0, 0.4f, 0), new(0.7f, 2.2f, 0.7f), Color.Hex("#E8C04A"));
+                Part(b, Post.Value, p, new(0, 0.4f, 0), new(0.8f, 2.2f, 0.8f), Color.Hex("#E8C04A"));
                 Part(b, Box, p, new(0, 2.7f, 0), new(0.92f, 0.25f, 0.92f), Color.Hex("#4B3A2C"));
                 break;
             case PropStyle.Meadow: // a round tree
@@ -145,7 +145,7 @@ internal static class ObstacleProps
                 break;
             default: // a marble column with a gold capital
                 Part(b, Box, p, new(0, 0.15f, 0), new(0.96f, 0.3f, 0.96f), Color.Hex("#D8CDB8"));
-                Part(b, Post.Value, p, new(0, 0.3f, 0), new(0.72f, 2.4f, 0.72f), Color.Hex("#F4EEE2"));
+                Part(b, Post.Value, p, new(0, 0.3f, 0), new(0.8f, 2.4f, 0.8f), Color.Hex("#F4EEE2"));
                 Part(b, Box, p, new(0, 2.8f, 0), new(0.96f, 0.22f, 0.96f), Color.Hex("#E0B43A"));
                 break;
         }
