@@ -17,15 +17,15 @@ public static class ArenaViewScene
 
     public static void Register(World world)
     {
-        world.Scenes.Register(TourName, scene => Build(world, scene, [.. ArenaContent.MapTypes.Select(ArenaContent.SceneNameOf)]));
+        world.Scenes.Register(TourName, scene => Build(scene, [.. ArenaContent.MapTypes.Select(ArenaContent.SceneNameOf)]));
         foreach (var type in ArenaContent.MapTypes)
         {
             var name = ArenaContent.SceneNameOf(type);
-            world.Scenes.Register(TourName + ":" + name, scene => Build(world, scene, [name]));
+            world.Scenes.Register(TourName + ":" + name, scene => Build(scene, [name]));
         }
     }
 
-    private static void Build(World world, SceneHandle scene, string[] arenas)
+    private static void Build(SceneHandle scene, string[] arenas)
     {
         var camera = (Camera)scene.CreateRoot("Camera").AddComponent(new Camera { FieldOfView = 45f, Far = 400f });
         var canvasNode = scene.CreateRoot("Canvas");
@@ -39,6 +39,5 @@ public static class ArenaViewScene
         director.Title = title;
         director.Note = note;
         director.ViewScene = scene;
-        _ = world;
     }
 }
