@@ -13,9 +13,15 @@ public sealed class NavAgent : Behaviour
     /// <summary>How far the node's centre keeps from a blocked cell.</summary>
     public float Radius { get; set; } = 0.45f;
 
+    /// <summary>Where the navigation step left the node, and in which step.</summary>
+    internal Vector3 LastPosition { get; set; }
+
+    internal long LastStep { get; set; } = -1;
+
     protected internal override void OnAttached()
     {
         base.OnAttached();
+        LastStep = -1;
         World.Current.Navigation.Register(this);
     }
 

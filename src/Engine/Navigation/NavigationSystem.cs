@@ -14,6 +14,7 @@ public sealed class NavigationSystem
 
     private readonly List<NavSurface> _surfaces = [];
     private readonly List<NavAgent> _agents = [];
+    private long _step;
 
     internal void Register(NavSurface surface)
     {
@@ -59,6 +60,19 @@ public sealed class NavigationSystem
     {
         _surfaces.RemoveAll(static s => s.IsDestroyed);
         _agents.RemoveAll(static a => a.IsDestroyed);
-        // Not built yet: pushing agents out of blocked cells.
+        _step++;
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (!agent.IsRunning) continue;
+            var node = agent.Node;
+            var now = node.Position;
+            // An agent that was off last frame starts from where it stands now.
+            var from = agent.LastStep == _step - 1 ? agent.LastPosition : now;
+            var to = AgentMover.Move(from, now, agent.Radius, _surfaces, FallenDepth);
+            if (to != now) node.Position = to;
+            agent.LastPosition = to;
+            agent.LastStep = _step;
+        }
     }
 }

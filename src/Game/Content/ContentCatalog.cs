@@ -12,5 +12,7 @@ public static class ContentCatalog
         Eat.EatContent.Register(world);
         Popups.PopupContent.Register(world);
         Bout.BoutScene.Register(world);
+        Arenas.ArenaContent.Register(world);
+        Arenas.ArenaViewScene.Register(world);
     }
 }

@@ -3,7 +3,7 @@ using Bonk.Engine;
 
 namespace Bonk.Game.Content;
 
-/// <summary>The text resources shipped inside the game assembly (design tables under "String/").</summary>
+/// <summary>The text resources shipped inside the game assembly (design tables under "String/", arena layouts under "Arenas/").</summary>
 public static class TextContent
 {
     public static void Register(World world)
@@ -11,7 +11,7 @@ public static class TextContent
         var assembly = typeof(TextContent).Assembly;
         foreach (var name in assembly.GetManifestResourceNames())
         {
-            if (!name.StartsWith("String/", StringComparison.Ordinal)) continue;
+            if (!name.StartsWith("String/", StringComparison.Ordinal) && !name.StartsWith("Arenas/", StringComparison.Ordinal)) continue;
             var resourceName = name;
             world.Resources.RegisterText(resourceName, () => Read(assembly, resourceName));
         }

@@ -52,7 +52,7 @@ public sealed class InfluenceManager : Singleton<InfluenceManager>
             var c = new Vector3((int)v.X, 0f, (int)v.Z);
             if (!Utill.Instance.CheckMapPosition(c, 0.5f)) continue;
             var clearance = Clearance(c, obstacle);
-            if (clearance >= OBSTACLE_DISTANCE) return c;
+            if (IsClear(clearance)) return c;
             if (clearance > bestClearance)
             {
                 bestClearance = clearance;
@@ -62,8 +62,11 @@ public sealed class InfluenceManager : Singleton<InfluenceManager>
         return bestClearance >= 0f ? best : RuleManager.Instance.GetMapPosition(Vector3.Zero);
     }
 
+    /// <summary>A spot is free when no obstacle is nearer than 5: one at 4.9 rules it out, one at 5.0 does not.</summary>
+    internal static bool IsClear(float clearance) => clearance >= OBSTACLE_DISTANCE;
+
     /// <summary>Distance from <paramref name="c"/> to the nearest obstacle (each at its own height).</summary>
-    private static float Clearance(Vector3 c, IReadOnlyList<Node>? obstacle)
+    internal static float Clearance(Vector3 c, IReadOnlyList<Node>? obstacle)
     {
         var nearest = float.PositiveInfinity;
         if (obstacle is null) return nearest;

@@ -13,7 +13,7 @@ public sealed class SceneManagerTests
         host.World.Scenes.Register("Map_101", s =>
         {
             var root = s.CreateRoot("SceneMap");
-            var tiles = root.AddComponent<Map.MapTileController>();
+            var tiles = root.AddComponent<global::Map.MapTileController>();
             var map = root.AddComponent<SceneMap>();
             map.m_MapTileController = tiles;
             map.m_eMapType = eMAP_TYPE.eMAP_TYPE_MAP_101;

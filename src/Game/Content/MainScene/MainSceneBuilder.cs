@@ -54,6 +54,14 @@ public static class MainSceneBuilder
         main.m_ArmorResourceController = models.CreateChild("ArmorResourceController").AddComponent<ArmorResourceController>();
         main.m_WeaponResourceController = models.CreateChild("WeaponResourceController").AddComponent<WeaponResourceController>();
         var sectors = scene.CreateRoot("SectorController").AddComponent<SectorController>();
+        // Eight sectors round the arena middle; nothing steers by them, wander targets come from the grid.
+        for (var i = 0; i < 8; i++)
+        {
+            var sector = sectors.Node.CreateChild($"Sector_{i}").AddComponent<Sector.Sector>();
+            sector.Node.Position = new Vector3(MathF.Sin(i * MathF.PI / 4f) * 18f, 0f, MathF.Cos(i * MathF.PI / 4f) * 18f);
+            sector.m_fShieldArea = 10f;
+            sectors.m_SectorList.Add(sector);
+        }
         var ads = scene.CreateRoot("EditAdsController").AddComponent<EditAdsController>();
 
         scene.AddRoot(LobbyStageBuilder.Build(world));
