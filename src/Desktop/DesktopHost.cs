@@ -24,6 +24,11 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayProbe.WindowFailedMessage);
+            return 3;
+        }
         // Escape is the game's back key, and F12 must not drop screenshots in the working folder.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 320);

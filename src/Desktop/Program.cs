@@ -37,9 +37,9 @@ public static class Program
 
         using (store)
         {
-            if (!HasDisplay())
+            if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
             {
-                Console.Error.WriteLine("No display found: set DISPLAY (or run under xvfb-run) to open the game window.");
+                Console.Error.WriteLine(noDisplay);
                 return 3;
             }
 
@@ -83,8 +83,4 @@ public static class Program
             Log.Warn($"Could not use the screenshots folder beside the saves ({e.Message}); F12 screenshots go to the current folder.");
         }
     }
-
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }
