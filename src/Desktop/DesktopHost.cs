@@ -29,7 +29,7 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
             Console.Error.WriteLine(DisplayProbe.WindowFailedMessage);
             return 3;
         }
-        // Escape is the game's back key, and F12 must not drop screenshots in the working folder.
+        // Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 320);
 
@@ -59,6 +59,7 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
         var pacedAt = fixedFrames.HasValue ? 0 : 60;
         Raylib.SetTargetFPS(pacedAt);
         var stepper = new FixedStepper(FrameTime.DefaultStep);
+        var captureKeys = new CaptureKeys(Path.Combine(app.DataFolder, "screenshots"));
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         long frames = 0;
@@ -92,6 +93,7 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
             if (lastFrame && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
             else if (options is { ScreenshotEvery: { } every, Screenshot: { } shot } && frames % every == 0)
                 SaveScreenshot(SeriesName(shot, frames));
+            captureKeys.BeforeEndDrawing();
             Raylib.EndDrawing();
             if (lastFrame) break;
         }
@@ -113,9 +115,5 @@ public sealed class DesktopHost(LaunchOptions options, IKeyValueStore store, Des
         return Path.Combine(folder, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}-{frame:0000}.png"));
     }
 
-    private static void SaveScreenshot(string path)
-    {
-        if (Screenshot.Save(path)) Log.Info($"Saved the screenshot to {Path.GetFullPath(path)}.");
-        else Log.Error($"Could not write the screenshot to {path}.");
-    }
+    private static void SaveScreenshot(string path) => Screenshot.Save(path);
 }

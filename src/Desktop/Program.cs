@@ -43,7 +43,6 @@ public static class Program
                 return 3;
             }
 
-            KeepRaylibCapturesInDataFolder(options, folder);
             var app = new DesktopApplicationServices(folder);
             Util.Utill.LinkOpener = new XdgLinkOpener();
             var host = new DesktopHost(options, store, app);
@@ -54,33 +53,6 @@ public static class Program
                 options.Screenshot = options.Gallery;
             }
             return host.Run(world => GameBoot.Boot(world, bootOptions));
-        }
-    }
-
-    /// <summary>
-    /// raylib saves F12 screenshots (and Ctrl+F12 recordings) into the working folder and has no switch
-    /// to stop it, so the game works from a folder of its own beside the saves. Paths given on the
-    /// command line are made absolute first.
-    /// </summary>
-    private static void KeepRaylibCapturesInDataFolder(LaunchOptions options, string dataFolder)
-    {
-        if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
-        if (options.Gallery is not null) options.Gallery = Path.GetFullPath(options.Gallery);
-        var font = Environment.GetEnvironmentVariable("BONK_FONT");
-        if (!string.IsNullOrWhiteSpace(font)) Environment.SetEnvironmentVariable("BONK_FONT", Path.GetFullPath(font));
-        try
-        {
-            var captures = Path.Combine(dataFolder, "screenshots");
-            Directory.CreateDirectory(captures);
-            Directory.SetCurrentDirectory(captures);
-        }
-        catch (IOException e)
-        {
-            Log.Warn($"Could not use the screenshots folder beside the saves ({e.Message}); F12 screenshots go to the current folder.");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warn($"Could not use the screenshots folder beside the saves ({e.Message}); F12 screenshots go to the current folder.");
         }
     }
 }
