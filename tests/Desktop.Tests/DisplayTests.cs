@@ -9,13 +9,14 @@ public sealed class DisplayTests
     public void A_display_that_does_not_answer_ends_the_game_with_code_3_and_a_message(string display, string message)
     {
         var data = Path.Combine(GameProcess.TempFolder(), "data");
+        SavedValues.Plant(data);
 
         var result = GameProcess.Start(null, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             "--frames", "5", "--data-dir", data).Finish();
 
         Assert.True(result.ExitCode == 3, $"exit {result.ExitCode}: {result.Errors}");
         Assert.Contains(message, result.Errors);
-        Assert.True(File.Exists(Path.Combine(data, "progress.db")), "The save folder is opened before the display.");
+        SavedValues.AssertKept(data);
     }
 
     [SkippableFact]
@@ -24,10 +25,13 @@ public sealed class DisplayTests
         var why = XServer.WhyUnavailable(needsInput: false);
         Skip.If(why is not null, why);
         using var x = XServer.Start("-extension", "GLX");
+        var data = Path.Combine(GameProcess.TempFolder(), "data");
+        SavedValues.Plant(data);
 
-        var result = GameProcess.Start(null, x.Environment(), "--frames", "5", "--data-dir", Path.Combine(GameProcess.TempFolder(), "data")).Finish();
+        var result = GameProcess.Start(null, x.Environment(), "--frames", "5", "--data-dir", data).Finish();
 
         Assert.True(result.ExitCode == 3, $"exit {result.ExitCode}: {result.Errors}");
         Assert.Contains("offers no OpenGL", result.Errors);
+        SavedValues.AssertKept(data);
     }
 }

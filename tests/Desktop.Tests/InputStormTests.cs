@@ -1,13 +1,11 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Bonk.Engine.Storage;
 using Xunit.Abstractions;
 
 namespace Bonk.Desktop.Tests;
 
 public sealed partial class InputStormTests(ITestOutputHelper log)
 {
-    private const string Sentinel = "test.storm.sentinel";
     private const int StormFrames = 3000;
 
     [SkippableFact]
@@ -20,11 +18,7 @@ public sealed partial class InputStormTests(ITestOutputHelper log)
         using var x = XServer.Start();
         // A first start makes the account (and wipes whatever the store held before it).
         Assert.Equal(0, GameProcess.Start(dir, x.Environment(), "--frames", "240", "--data-dir", data).Finish().ExitCode);
-        using (var before = SqliteKeyValueStore.Open(data))
-        {
-            before.SetInt(Sentinel, 4242);
-            before.SetString(Sentinel + ".text", "kept through the storm");
-        }
+        SavedValues.Plant(data);
         // BONK_STORM_SEED=N throws another storm, for trying more than the one kept here.
         var seed = int.TryParse(Environment.GetEnvironmentVariable("BONK_STORM_SEED"), out var s) ? s : 1223;
         var storm = new InputStorm(x, seed);
@@ -47,10 +41,7 @@ public sealed partial class InputStormTests(ITestOutputHelper log)
         Assert.Equal(StormFrames, frames);
         Assert.Empty(CaptureKeyTests.RaylibCaptures(dir));
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "screenshots"), "screenshot-*.png"));
-        Assert.Empty(Directory.GetFiles(data, "progress.db.corrupt-*"));
-        using var after = SqliteKeyValueStore.Open(data);
-        Assert.Equal(4242, after.GetInt(Sentinel));
-        Assert.Equal("kept through the storm", after.GetString(Sentinel + ".text"));
+        SavedValues.AssertKept(data);
     }
 
     [GeneratedRegex(@"Ran (\d+) frames")]
