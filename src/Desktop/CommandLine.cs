@@ -15,8 +15,10 @@ public sealed class LaunchOptions
 
     public int? Frames { get; set; }
 
+    /// <summary>An absolute path, checked when read.</summary>
     public string? Screenshot { get; set; }
 
+    /// <summary>An absolute path, checked when read.</summary>
     public string? Gallery { get; set; }
 
     public string? Scene { get; set; }
@@ -73,8 +75,8 @@ public static class CommandLine
                     case "--seed": o.Seed = ParseInt(arg, Next(), int.MinValue); break;
                     case "--windowed": (o.Width, o.Height) = ParseSize(Next()); break;
                     case "--frames": o.Frames = ParseInt(arg, Next(), 1); break;
-                    case "--screenshot": o.Screenshot = Next(); break;
-                    case "--gallery": o.Gallery = Next(); break;
+                    case "--screenshot": o.Screenshot = OutputPathCheck.Resolve(arg, Next()); break;
+                    case "--gallery": o.Gallery = OutputPathCheck.Resolve(arg, Next()); break;
                     case "--scene": o.Scene = Next(); break;
                     case "--screenshot-every": o.ScreenshotEvery = ParseInt(arg, Next(), 1); break;
                     case "--debug": o.Debug = true; break;

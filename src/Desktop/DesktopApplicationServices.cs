@@ -17,6 +17,9 @@ public sealed class DesktopApplicationServices(string dataFolder) : IApplication
     /// <summary>A random id made once and kept in the data folder.</summary>
     public string DeviceId => _deviceId ??= LoadOrCreateId();
 
+    /// <summary>The folder of the saves; screenshots go beside them.</summary>
+    public string DataFolder => dataFolder;
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

@@ -33,14 +33,17 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
         if (!DesktopStartup.TryOpenSaves(options, out var folder, out _store)) return 4;
         using (_store)
         {
-            if (!DesktopStartup.HasDisplay())
+            if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
             {
-                Console.Error.WriteLine("No display found: set DISPLAY (or run under xvfb-run) to open the game window.");
+                Console.Error.WriteLine(noDisplay);
                 return 3;
             }
-            DesktopStartup.KeepRaylibCapturesInDataFolder(options, folder);
             _app = new DesktopApplicationServices(folder);
-            OpenWindow();
+            if (!OpenWindow())
+            {
+                Console.Error.WriteLine(DisplayProbe.WindowFailedMessage);
+                return 3;
+            }
             var fonts = new FontSet();
             var scene = new SceneRenderer();
             var overlay = new OverlayRenderer(fonts);
@@ -69,15 +72,17 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
 
     protected override (int Width, int Height) ReadScreenSize() => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    private void OpenWindow()
+    private bool OpenWindow()
     {
         var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        // Escape is the game's back key, and F12 must not drop screenshots in the working folder.
+        if (!Raylib.IsWindowReady()) return false;
+        // Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 320);
+        return true;
     }
 
     private long DrawFrames(SceneRenderer scene, OverlayRenderer overlay)
@@ -86,6 +91,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
         // A frame-counted run draws as fast as it can; play paces drawing by the game's target rate.
         var pacedAt = fixedFrames.HasValue ? 0 : 60;
         Raylib.SetTargetFPS(pacedAt);
+        var captureKeys = new CaptureKeys(Path.Combine(_app!.DataFolder, "screenshots"));
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         long frames = 0;
@@ -112,6 +118,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             if (lastFrame && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
             else if (options is { ScreenshotEvery: { } every, Screenshot: { } shot } && frames % every == 0)
                 SaveScreenshot(SeriesName(shot, frames));
+            captureKeys.BeforeEndDrawing();
             var shotTime = clock.Elapsed - shotStart;
             Raylib.EndDrawing();
             // The whole frame, buffer swap included; saving a screenshot is the tool's time, not the game's.
@@ -129,9 +136,5 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
         return Path.Combine(folder, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}-{frame:0000}.png"));
     }
 
-    private static void SaveScreenshot(string path)
-    {
-        if (Screenshot.Save(path)) Log.Info($"Saved the screenshot to {Path.GetFullPath(path)}.");
-        else Log.Error($"Could not write the screenshot to {path}.");
-    }
+    private static void SaveScreenshot(string path) => Screenshot.Save(path);
 }

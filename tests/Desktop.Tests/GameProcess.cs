@@ -18,30 +18,29 @@ internal static class GameProcess
 
     public static Result Run(params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "BonkArena.dll");
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var xvfb = HasDisplay() ? null : FindOnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            // With a display, or with no way to make one (then only runs that open no window work).
-            start.FileName = "dotnet";
-            start.ArgumentList.Add(game);
-        }
-        else
-        {
-            start.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x800x24", "dotnet", game }) start.ArgumentList.Add(a);
-        }
+        // With a display, or with no way to make one (then only runs that open no window work).
+        if (xvfb is null) return Start(null, null, args).Finish();
+        var start = StartInfo(xvfb, "-a", "-s", "-screen 0 1280x800x24", "dotnet", GamePath);
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        return new Running(Process.Start(start)!).Finish();
+    }
+
+    /// <summary>
+    /// Starts the game directly (no xvfb-run), optionally in another working folder and with some
+    /// environment variables changed (a null value removes one).
+    /// </summary>
+    public static Running Start(string? workingFolder, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
+        var start = StartInfo("dotnet", GamePath);
+        if (workingFolder is not null) start.WorkingDirectory = workingFolder;
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not finish within two minutes.");
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return new Running(Process.Start(start)!);
     }
 
     public static string TempFolder()
@@ -51,9 +50,52 @@ internal static class GameProcess
         return dir;
     }
 
+    public static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Where(Path.IsPathFullyQualified)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    private static string GamePath => Path.Combine(AppContext.BaseDirectory, "BonkArena.dll");
+
     private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+    private static ProcessStartInfo StartInfo(string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
+
+    /// <summary>A game that is running; its output is collected as it comes.</summary>
+    public sealed class Running
+    {
+        private readonly Process _process;
+        private readonly Task<string> _output;
+        private readonly Task<string> _errors;
+
+        public Running(Process process)
+        {
+            _process = process;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _errors = process.StandardError.ReadToEndAsync();
+        }
+
+        public bool HasExited => _process.HasExited;
+
+        public int Id => _process.Id;
+
+        /// <summary>Waits for the game to end by itself (two minutes at most) and returns what it said.</summary>
+        public Result Finish()
+        {
+            using (_process)
+            {
+                if (!_process.WaitForExit(TimeSpan.FromMinutes(2)))
+                {
+                    _process.Kill(entireProcessTree: true);
+                    throw new TimeoutException("The game did not finish within two minutes.");
+                }
+                return new Result(_process.ExitCode, _output.Result, _errors.Result);
+            }
+        }
+    }
 }
