@@ -47,7 +47,9 @@ public static class CommandLine
           --frames N          run N frames, then quit (smoke tests, benchmarks)
           --screenshot FILE   save the last frame as a PNG file
           --gallery FILE      developer view: render every fighter, weapon and shell into FILE and quit
-          --scene NAME        developer view: open the scene NAME (Bout: two fighters duel; Arenas, Arenas:Map_n: the arenas) instead of the game
+          --scene NAME        developer view: open the scene NAME instead of the game (Bout: two fighters
+                              duel; Arenas, Arenas:Map_n: the bare arenas; Arena:Map_n: play on an
+                              arena with its opponents)
           --screenshot-every N  with --frames and --screenshot: also save every N-th frame as FILE-<frame>.png
           --msaa              4x multisample anti-aliasing (slower on software renderers)
           --debug             debug build switches (test keys, debug panel)

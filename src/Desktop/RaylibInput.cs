@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Bonk.Desktop;
 
-/// <summary>The mouse as the first touch and the keyboard as keys, read once per frame.</summary>
+/// <summary>The mouse as the first touch, the keyboard as keys and the first gamepad's left stick, read once per frame.</summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap = BuildKeyMap();
@@ -18,6 +18,10 @@ public sealed class RaylibInput : IInputSource
         foreach (var (rl, key) in KeyMap)
             if (Raylib.IsKeyDown(rl)) _held.Add(key);
         frame.KeysHeld = _held;
+        // raylib's stick y grows downwards; the engine's grows upwards.
+        frame.LeftStick = Raylib.IsGamepadAvailable(0)
+            ? new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : System.Numerics.Vector2.Zero;
         _typed.Clear();
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             _typed.Append(char.ConvertFromUtf32(c));

@@ -34,6 +34,16 @@ public sealed class InputState
     /// <summary>The back key (Escape) is held.</summary>
     public bool BackHeld => IsKeyHeld(Key.Escape);
 
+    /// <summary>The first gamepad's left stick: x to the right, y up, each from -1 to 1; zero without a pad.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    /// <summary>
+    /// Held keys read as a direction: x is -1, 0 or 1 from <paramref name="left"/> and <paramref name="right"/>,
+    /// y from <paramref name="down"/> and <paramref name="up"/>; opposite keys cancel.
+    /// </summary>
+    public Vector2 GetKeyAxis(Key left, Key right, Key down, Key up) =>
+        new((IsKeyHeld(right) ? 1f : 0f) - (IsKeyHeld(left) ? 1f : 0f), (IsKeyHeld(up) ? 1f : 0f) - (IsKeyHeld(down) ? 1f : 0f));
+
     /// <summary>Hosts call this once per frame with the raw state they read.</summary>
     public void Apply(InputFrame frame)
     {
@@ -43,6 +53,7 @@ public sealed class InputState
         TouchReleased = !frame.TouchHeld && wasHeld;
         TouchPosition = frame.TouchPosition;
         TypedText = frame.TypedText ?? "";
+        LeftStick = Vector2.Clamp(frame.LeftStick, -Vector2.One, Vector2.One);
 
         _previous.Clear();
         _previous.UnionWith(_held);
@@ -64,6 +75,9 @@ public sealed class InputFrame
     public HashSet<Key>? KeysHeld { get; set; }
 
     public string? TypedText { get; set; }
+
+    /// <summary>The first gamepad's left stick, x right and y up; zero without a pad.</summary>
+    public Vector2 LeftStick { get; set; }
 }
 
 /// <summary>Where a host reads its input from.</summary>
@@ -83,8 +97,11 @@ public sealed class ScriptedInput : IInputSource
 
     public string TypedText { get; set; } = "";
 
+    public Vector2 LeftStick { get; set; }
+
     public void Read(InputFrame frame)
     {
+        frame.LeftStick = LeftStick;
         frame.TouchHeld = TouchHeld;
         frame.TouchPosition = TouchPosition;
         frame.KeysHeld = KeysHeld;

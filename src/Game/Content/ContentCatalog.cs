@@ -14,5 +14,6 @@ public static class ContentCatalog
         Bout.BoutScene.Register(world);
         Arenas.ArenaContent.Register(world);
         Arenas.ArenaViewScene.Register(world);
+        Arena.ArenaView.Register(world);
     }
 }

@@ -1,18 +1,242 @@
+using System.Globalization;
 using System.Numerics;
+using Bonk.Engine;
+using GameDefine;
 using Map.PathFinder;
+using Pool;
+using RULE;
+using Scene;
 using Util;
 
 namespace Map;
 
-/// <summary>Paths over the arena's walkable cells. Today it finds none.</summary>
+/// <summary>
+/// Paths over the arena's walkable cells: a best-first search of the A* family on the eight-connected
+/// grid (orthogonal steps 10, diagonal 14, estimate 10 × the Manhattan distance) with a budget of 300
+/// expansions. Its traits shape the paths: the cell expanded in one step is left out of the next
+/// step's neighbours; expanded cells are recorded but may be queued and expanded again; an improved
+/// route updates the queued entry's costs and also queues the new node; diagonal steps ignore the
+/// cells beside them; the start cell is not part of the path.
+/// </summary>
 public sealed class PathFinderManager : Singleton<PathFinderManager>
 {
-    /// <summary>The cells from beside <paramref name="start"/> to the goal; today always none.</summary>
-    // Not built yet: the grid search.
+    private const float ORTHOGONAL_COST = 10f;
+    private const float DIAGONAL_COST = 14f;
+    private const float CELL_HEIGHT = 0.5f;
+
+    private Dictionary<string, Node>? m_MapNode;
+    private Node? m_PathNode;
+    private Node? m_EndNode;
+    private Node? m_PrevNode;
+    private Node? m_CurrentNode;
+    private List<Node>? m_ReturnPathList;
+    private Dictionary<string, Node>? m_DicCloseNode;
+    private List<Node>? m_OpenNodeList;
+    private ObjectPoolController? m_NodePool;
+    private int m_nLoopCount;
+
+    // Reused between steps: the neighbours of one expansion and the entries it adds to the queue.
+    private readonly List<Node> m_Neighbours = new(8);
+    private readonly List<Node> m_NewEntries = new(8);
+    private static readonly Comparison<Node> s_ByTotalCost = static (a, b) => a.m_fTotalCost.CompareTo(b.m_fTotalCost);
+
+    /// <summary>
+    /// The path from the cell of <paramref name="start"/> to the cell of <paramref name="end"/>, one node
+    /// per cell in walking order, the start cell left out; null when either end is off the walkable
+    /// surface, the ends are the same point, or the goal is not met within the budget.
+    /// </summary>
     public List<Node>? GetPathList(Vector3 start, Vector3 end)
     {
-        _ = start;
-        _ = end;
-        return null;
+        if (!Utill.Instance.CheckMapPosition(start, 0.5f) || !Utill.Instance.CheckMapPosition(end, 0.5f)) return null;
+        MakeNodePool();
+        if (start == end) return null;
+
+        m_MapNode = new Dictionary<string, Node>(StringComparer.Ordinal);
+        m_DicCloseNode = new Dictionary<string, Node>(StringComparer.Ordinal);
+        m_OpenNodeList = [];
+        m_PathNode = null;
+        m_EndNode = null;
+        m_ReturnPathList = null;
+
+        var s = CheckExistMap(start) ? RuleManager.Instance.GetNearMap(start) : Vector3.Zero;
+        // A goal in no walkable cell is (0, 0, 0), which no cell point (height 0.5) ever equals.
+        var e = RuleManager.Instance.GetNearMap(end);
+
+        m_nLoopCount = 0;
+        var first = new Node(null, s, 0, Define.MAX_VALUE, Define.MAX_VALUE);
+        m_CurrentNode = first;
+        m_PathNode = first;
+        UpdateDictionary(first, s, e);
+
+        m_ReturnPathList = [];
+        UpdateReversNode(m_EndNode);
+        if (m_ReturnPathList.Count == 0) return null;
+        m_ReturnPathList.Reverse();
+        return m_ReturnPathList;
+    }
+
+    /// <summary>
+    /// The expansion steps, run as a loop: each expands <paramref name="c"/>, reached after
+    /// <paramref name="prev"/>, until the goal is met, the queue is empty or the budget is spent.
+    /// </summary>
+    public void UpdateDictionary(Node? prev, Vector3 c, Vector3 e)
+    {
+        var open = m_OpenNodeList!;
+        var map = m_MapNode!;
+        while (m_EndNode is null)
+        {
+            m_nLoopCount++;
+            if (m_nLoopCount > Define.GAME_PATH_FIND_COUNT_MAX) return;
+            var index = prev is null ? 1 : prev.GetIndex() + 1;
+            var neighbours = GetOpenNode(prev, c, e, index);
+
+            m_NewEntries.Clear();
+            for (var i = 0; i < neighbours.Count; i++)
+            {
+                var a = neighbours[i];
+                var known = TryGetNode(map, a.m_vPos, out var entry);
+                if (known)
+                {
+                    for (var j = 0; j < open.Count; j++)
+                    {
+                        var o = open[j];
+                        if (o.m_vPos != a.m_vPos || !(o.m_fTotalCost > a.m_fTotalCost)) continue;
+                        o.SetValue(a.m_nIndex, a.m_fStartExpectedCost, a.m_fEndExpectedCost);
+                        entry!.SetValue(a.m_nIndex, a.m_fStartExpectedCost, a.m_fEndExpectedCost);
+                        m_NewEntries.Add(a);
+                    }
+                }
+                else
+                {
+                    map[GetMapKey(a.m_vPos.X, a.m_vPos.Z)] = a;
+                    m_NewEntries.Add(a);
+                }
+                if (a.m_vPos == e)
+                {
+                    m_EndNode = a;
+                    break;
+                }
+            }
+            if (m_EndNode is not null) return;
+
+            open.AddRange(m_NewEntries);
+            if (open.Count == 0) return;
+            // Not a stable sort: among equal totals any entry may come first.
+            open.Sort(s_ByTotalCost);
+            m_PrevNode = m_CurrentNode;
+            m_CurrentNode = open[0];
+            open.RemoveAt(0);
+            var closedKey = GetMapKey(m_CurrentNode.m_vPos.X, m_CurrentNode.m_vPos.Z);
+            m_DicCloseNode!.TryAdd(closedKey, m_CurrentNode);
+            prev = m_PrevNode;
+            c = m_CurrentNode.m_vPos;
+        }
+    }
+
+    /// <summary>
+    /// The walkable neighbours of <paramref name="c"/> in direction order, each reached from the node
+    /// map's entry of <paramref name="c"/> (none for the start cell), without the one standing where
+    /// <paramref name="prev"/> stands. The list is reused by the next call.
+    /// </summary>
+    public List<Node> GetOpenNode(Node? prev, Vector3 c, Vector3 e, int idx)
+    {
+        m_Neighbours.Clear();
+        var parent = GetPathNode(c);
+        var g0 = parent?.GetStartCost() ?? 0f;
+        for (var d = ePATH_DIRECTION.TOP; d < ePATH_DIRECTION.END; d++)
+        {
+            var n = GetDirectionNode(c, d);
+            if (!CheckExistMap(n)) continue;
+            var g = g0 + (IsDiagonal(d) ? DIAGONAL_COST : ORTHOGONAL_COST);
+            var node = GetCreateNode(parent, n, idx, g, GetEndCost(n, e));
+            if (prev is not null && node.m_vPos == prev.m_vPos) continue;
+            m_Neighbours.Add(node);
+        }
+        return m_Neighbours;
+    }
+
+    /// <summary>The point of the neighbour cell of <paramref name="c"/> in direction <paramref name="direction"/>, at cell height.</summary>
+    public Vector3 GetDirectionNode(Vector3 c, ePATH_DIRECTION direction)
+    {
+        var (x, z) = GetOffsetNode(direction);
+        return new Vector3(c.X + x, CELL_HEIGHT, c.Z + z);
+    }
+
+    /// <summary>The cell offset of a direction; (0, 0) outside the eight.</summary>
+    public (int X, int Z) GetOffsetNode(ePATH_DIRECTION direction) => direction switch
+    {
+        ePATH_DIRECTION.TOP => (0, 1),
+        ePATH_DIRECTION.TOP_RIGHT => (1, 1),
+        ePATH_DIRECTION.TOP_LEFT => (-1, 1),
+        ePATH_DIRECTION.LEFT => (-1, 0),
+        ePATH_DIRECTION.RIGHT => (1, 0),
+        ePATH_DIRECTION.DOWN => (0, -1),
+        ePATH_DIRECTION.DOWN_RIGHT => (1, -1),
+        ePATH_DIRECTION.DOWN_LEFT => (-1, -1),
+        _ => (0, 0),
+    };
+
+    private static bool IsDiagonal(ePATH_DIRECTION d) =>
+        d is ePATH_DIRECTION.TOP_RIGHT or ePATH_DIRECTION.TOP_LEFT or ePATH_DIRECTION.DOWN_RIGHT or ePATH_DIRECTION.DOWN_LEFT;
+
+    public Node GetCreateNode(Node? parent, Vector3 position, int index, float startCost, float endCost) =>
+        new(parent, position, index, startCost, endCost);
+
+    /// <summary>From the goal back along the parents, until a node without parent has been added.</summary>
+    public void UpdateReversNode(Node? node)
+    {
+        m_ReturnPathList ??= [];
+        for (var n = node; n is not null; n = n.GetParentNode()) m_ReturnPathList.Add(n);
+    }
+
+    /// <summary>Whether <paramref name="pos"/> lies in a walkable cell of the grid.</summary>
+    public bool CheckExistMap(Vector3 pos) => RuleManager.Instance.GetNearMap(pos) != Vector3.Zero;
+
+    /// <summary>The node made first for the cell of <paramref name="pos"/> in the last search; null when none.</summary>
+    public Node? GetPathNode(Vector3 pos) => m_MapNode is not null && TryGetNode(m_MapNode, pos, out var node) ? node : null;
+
+    /// <summary>Whether the last search made no node for the cell of <paramref name="pos"/>.</summary>
+    public bool CheckEmptyNode(Vector3 pos) => m_MapNode is null || !TryGetNode(m_MapNode, pos, out _);
+
+    /// <summary>The path finder's own cell key, "[x,z]" with both truncated toward zero.</summary>
+    public string GetMapKey(float x, float z) => string.Create(CultureInfo.InvariantCulture, $"[{(int)x},{(int)z}]");
+
+    /// <summary>The estimate: 10 × the Manhattan distance on the floor.</summary>
+    public float GetEndCost(Vector3 cur, Vector3 end) => (MathF.Abs(cur.X - end.X) + MathF.Abs(cur.Z - end.Z)) * 10f;
+
+    public Node? GetFindPath(Vector3 pos, int plusX, int plusZ) => GetPathNode(new Vector3(pos.X + plusX, pos.Y, pos.Z + plusZ));
+
+    /// <summary>How many expansions the last search made (one more than the budget when it ran out).</summary>
+    public int GetLoopCount() => m_nLoopCount;
+
+    /// <summary>A debugging marker for <paramref name="node"/>; the search itself never makes one.</summary>
+    public NodeView? CreateNodeView(Node node)
+    {
+        var view = m_NodePool?.GetObject()?.GetComponent<NodeView>();
+        view?.Initalize(node);
+        return view;
+    }
+
+    // The markers are debugging tooling: without their template there is nothing to pool.
+    private void MakeNodePool()
+    {
+        if (m_NodePool is not null) return;
+        var path = Define.PATH_PREFAB_ROOT + "Node";
+        if (!World.Current.Resources.HasTemplate(path)) return;
+        m_NodePool = new ObjectPoolController(0, path, SceneManager.Instance.GetScene<SceneInGame>()?.GetPoolingRoot());
+    }
+
+    private static bool TryGetNode(Dictionary<string, Node> map, Vector3 pos, out Node? node)
+    {
+        Span<char> key = stackalloc char[32];
+        var n = 0;
+        key[n++] = '[';
+        ((int)pos.X).TryFormat(key[n..], out var w, default, CultureInfo.InvariantCulture);
+        n += w;
+        key[n++] = ',';
+        ((int)pos.Z).TryFormat(key[n..], out w, default, CultureInfo.InvariantCulture);
+        n += w;
+        key[n++] = ']';
+        return map.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key[..n], out node);
     }
 }

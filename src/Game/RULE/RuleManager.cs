@@ -161,21 +161,6 @@ public sealed class RuleManager : Singleton<RuleManager>
         MakeRespawnParticle(unit.GetPosition());
     }
 
-    // ---- steering ----
-
-    /// <summary>Turns <paramref name="transform"/> a step toward <paramref name="changePos"/> and moves it forward by speed × frame time.</summary>
-    // Not built yet: the rule manager's spatial queries; this stand-in is only the steering step.
-    public void GetUnitMove(Vector3 changePos, float speed, Bonk.Engine.Core.Node transform)
-    {
-        var dt = World.Current.Time.DeltaTime;
-        if (changePos.LengthSquared() > 0f)
-        {
-            var look = Quaternion.Normalize(Bonk.Engine.Mathx.Rotations.LookRotation(changePos, Vector3.UnitY));
-            transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(transform.Rotation, look, Math.Clamp(dt * 5f, 0f, 1f)));
-        }
-        transform.Position += transform.Forward * (speed * dt);
-    }
-
     // ---- effects and sounds ----
 
     public void MakeRespawnParticle(Vector3 pos) =>
@@ -267,6 +252,66 @@ public sealed class RuleManager : Singleton<RuleManager>
     public void UpdateNPCCount() { }
 
     public void UpdateKillNPC() { }
+
+    // ---- spatial queries: where an opponent goes next ----
+
+    public UnitBase? GetNearUnit(Vector3 pos, float distance) => UnitManager.Instance.GetNearUnit(pos, distance);
+
+    public Vector3 GetNearUnitPosition(Vector3 pos, float distance) => UnitManager.Instance.GetNearUnitPosition(pos, distance);
+
+    public Vector3 GetNearEat(Vector3 pos, float distance) => EatManager.Instance.GetNearPosition(pos, distance);
+
+    /// <summary>
+    /// A place to flee to: away from the near fighter by a random half to whole <paramref name="distance"/>,
+    /// on the nearest walkable cell; <paramref name="pos"/> itself when nobody is near.
+    /// </summary>
+    public Vector3 GetNearRun(Vector3 pos, float distance)
+    {
+        var near = UnitManager.Instance.GetNearUnit(pos, distance);
+        if (near is null) return pos;
+        var away = Vector3.Normalize(pos - near.GetPosition());
+        var run = Bonk.Engine.Timing.GameRandom.Range(distance * 0.5f, distance);
+        return GetMapPosition(pos + away * run);
+    }
+
+    /// <summary>
+    /// A place to stand off from a near fighter in front (within 45° of the facing): the cell nearest
+    /// the point its reach plus 2 short of it, on the line toward it. The fighter's own position when
+    /// nobody near stands in front.
+    /// </summary>
+    public Vector3 GetNearAvoid1(UnitBase _this, float distance)
+    {
+        var p = _this.GetPosition();
+        var near = UnitManager.Instance.GetNearUnit(p, distance);
+        if (near is null || !Utill.Instance.CheckForwardAngle(_this.Node, 90f, distance, near.GetPosition())) return p;
+        var reach = near.GetAttackDistance() + 2f;
+        return GetMapPosition(Utill.Instance.GetAvoidFirst(p, distance, near.GetPosition(), reach));
+    }
+
+    /// <summary>The detour after a stand-off: <paramref name="distance"/> along <paramref name="angle"/>, on the nearest cell.</summary>
+    public Vector3 GetNearAvoid2(Vector3 start, float angle, float distance) =>
+        GetMapPosition(Utill.Instance.GetAvoidSecond(start, angle, distance));
+
+    /// <summary>The nearest point of the walkable surface within 100 units.</summary>
+    public Vector3 GetNavPosition(Vector3 pos) => Utill.Instance.GetNavMeshPosition(pos);
+
+    // ---- steering ----
+
+    /// <summary>
+    /// One steering step: the node turns a fifth of a second's worth toward <paramref name="changePos"/>
+    /// (a normalised blend) and moves <paramref name="speed"/> × frame time along its own facing, so a
+    /// fighter runs where it faces, not straight along the direction. A zero direction keeps the facing.
+    /// </summary>
+    public void GetUnitMove(Vector3 changePos, float speed, Bonk.Engine.Core.Node transform)
+    {
+        var dt = World.Current.Time.DeltaTime;
+        if (changePos != Vector3.Zero)
+        {
+            var target = Bonk.Engine.Mathx.Rotations.LookRotation(changePos, Vector3.UnitY);
+            transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(transform.Rotation, target, Math.Clamp(dt * 5f, 0f, 1f)));
+        }
+        transform.Position += transform.Forward * (speed * dt);
+    }
 
     // ---- the main scene's controllers ----
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Bonk.Engine;
 using Bonk.Engine.Animation;
@@ -133,11 +134,45 @@ public sealed class Utill : Singleton<Utill>
     /// <remarks>The package name comes from configuration, so it is escaped and cannot add to the link.</remarks>
     public bool UpdateReview() => World.Current.LinkOpener.Open("market://details?id=" + Uri.EscapeDataString(Define.APP_PACKAGE_NAME));
 
+    // ---- floor geometry: angles in degrees from +z toward +x, height ignored ----
+
+    /// <summary>The bearing from <paramref name="startPos"/> to <paramref name="target"/>, between −180 and 180.</summary>
+    public float GetAngle(Vector3 startPos, Vector3 target) =>
+        MathF.Atan2(target.X - startPos.X, target.Z - startPos.Z) * 180f / MathF.PI;
+
+    /// <summary>The point <paramref name="radius"/> away from the origin along the bearing <paramref name="angle"/>, on the floor.</summary>
+    public Vector3 GetAnglePosition(float angle, float radius)
+    {
+        var rad = angle * 0.017453292f;
+        return new Vector3(MathF.Sin(rad) * radius, 0f, MathF.Cos(rad) * radius);
+    }
+
+    /// <summary>
+    /// The point on the line from <paramref name="areaPos1"/> toward <paramref name="areaPos2"/> that lies
+    /// <paramref name="attackRange"/> short of it: behind <paramref name="areaPos1"/> when that is already
+    /// closer. <paramref name="areaRange1"/> takes no part.
+    /// </summary>
+    public Vector3 GetAvoidFirst(Vector3 areaPos1, float areaRange1, Vector3 areaPos2, float attackRange)
+    {
+        _ = areaRange1;
+        return areaPos1 + GetAnglePosition(GetAngle(areaPos1, areaPos2), Vector3.Distance(areaPos1, areaPos2) - attackRange);
+    }
+
+    public Vector3 GetAvoidSecond(Vector3 start, float angle, float distance) => start + GetAnglePosition(angle, distance);
+
+    /// <summary>The distance between the points half a range out from each centre toward the other.</summary>
+    public float GetAreaToArea(Vector3 areaPos1, float areaRange1, Vector3 areaPos2, float areaRange2)
+    {
+        var e1 = areaPos1 + GetAnglePosition(GetAngle(areaPos1, areaPos2), areaRange1 * 0.5f);
+        var e2 = areaPos2 + GetAnglePosition(GetAngle(areaPos2, areaPos1), areaRange2 * 0.5f);
+        return Vector3.Distance(e1, e2);
+    }
+
     /// <summary>
     /// Whether <paramref name="target"/> is closer than <paramref name="distance"/> to the start node
     /// (taken on the floor) and inside its forward cone of full width <paramref name="angle"/> degrees.
     /// </summary>
-    public bool CheckForwardAngle(Bonk.Engine.Core.Node startTransform, float angle, float distance, System.Numerics.Vector3 target)
+    public bool CheckForwardAngle(Node startTransform, float angle, float distance, Vector3 target)
     {
         var s = startTransform.Position;
         s.Y = 0f;
@@ -146,10 +181,10 @@ public sealed class Utill : Singleton<Utill>
         if (length >= distance) return false;
         var f = startTransform.Forward;
         f.Y = 0f;
-        var w = length > 0f ? v / length : System.Numerics.Vector3.Zero;
+        var w = length > 0f ? v / length : Vector3.Zero;
         w.Y = 0f;
         // Rounding can put the dot product of two unit vectors a hair above 1; a cone of 0 degrees holds nothing.
-        var dot = Math.Min(System.Numerics.Vector3.Dot(w, f), 1f);
+        var dot = Math.Min(Vector3.Dot(w, f), 1f);
         return MathF.Cos(angle * 0.5f * (MathF.PI / 180f)) < dot;
     }
 }

@@ -1,8 +1,5 @@
 using System.Numerics;
-using Bonk.Engine.Core;
-using Bonk.Engine.Navigation;
 using Bonk.Engine.Physics;
-using Bonk.Game.Content.Fighters;
 using GameDefine;
 using Unit;
 
@@ -24,15 +21,10 @@ public sealed class FallTests
     private static (Bonk.Engine.Hosting.HeadlessHost Host, Walker Unit) Stand(Vector3 at)
     {
         var (host, _) = ArenaLoad.Layout(Floor);
-        var model = host.World.Resources.LoadTemplate(FighterContent.CharacterPath(1))!;
-        host.World.Scenes.ActiveScene!.AddRoot(model);
-        model.SetActive(true);
-        model.LocalScale = Vector3.One * Define.DEFAULT_SCALE;
-        model.Position = at with { Y = UnitManager.SPAWN_HEIGHT };
-        // In a match a fighter moves only where the game puts it, but falls freely.
-        model.GetComponent<Rigidbody>()!.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
-        model.AddComponent<NavAgent>();
-        var unit = model.AddComponent<Walker>();
+        // Put into play the way a match does it, frozen until play begins, then falling freely.
+        var parts = new UnitTemplateParts(host.World.Scenes.ActiveScene!.CreateRoot("Fighters"));
+        var unit = UnitManager.Instance.MakeFighter<Walker>(new UnitOrder { m_vPosition = at with { Y = UnitManager.SPAWN_HEIGHT } }, parts);
+        UnitManager.Instance.SetPlayInit();
         host.RunFrames(10);
         return (host, unit);
     }

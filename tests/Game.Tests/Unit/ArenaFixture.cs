@@ -34,16 +34,14 @@ internal sealed class ProbePlayer : Player
 }
 
 /// <summary>
-/// A flat test floor (layer 15) above a kill volume (layer 16) in a loaded scene, and fighters built
-/// with the child nodes the unit looks up: body, mouth, hand with weapon slot, trail, slash effects
-/// and the two swing clips.
+/// A flat test floor (layer 15) above a kill volume (layer 16) in a loaded scene, and fighters put
+/// into play by the unit manager from small hand-made parts (<see cref="TestUnitParts"/>); the unit
+/// manager makes its own fighters from the same parts. The fighter templates are registered too.
 /// </summary>
 internal sealed class ArenaFixture
 {
     public const float NormalSwingSec = 0.4f;
     public const float PowerSwingSec = 0.6f;
-
-    private readonly List<UnitBase> _units = [];
 
     private ArenaFixture(float step)
     {
@@ -57,6 +55,7 @@ internal sealed class ArenaFixture
             world.Materials.Register(UnitLooks.MATERIAL_UV_RED, new Material("uv-red", Color.Red));
             world.Materials.Register(WeaponBase.MATERIAL_NORMAL, new Material("weapon", Color.White));
             world.Materials.Register(WeaponBase.MATERIAL_RED, new Material("weapon-red", Color.Red));
+            Bonk.Game.Content.Fighters.FighterContent.Register(world);
         }, new HeadlessOptions { Seed = 1, StepSeconds = step });
         Scene = scene!;
 
@@ -65,6 +64,10 @@ internal sealed class ArenaFixture
         floor.Position = new Vector3(0f, -1f, 0f);
         Floor = floor.AddComponent<BoxCollider>();
         ((BoxCollider)Floor).Size = new Vector3(20f, 2f, 20f);
+
+        Parts = new TestUnitParts(Scene.CreateRoot("Units"));
+        UnitManager.Instance.SetUnitParts(Parts);
+        UnitManager.Instance.Inialize();
 
         var kill = Scene.CreateRoot("KillVolume");
         kill.Layer = (int)Define.eLayer.DROP;
@@ -91,65 +94,26 @@ internal sealed class ArenaFixture
     public T AddFighter<T>(string name, eUNIT_PLAY_TYPE type, Vector3 position, float attack = 10f, float armor = 30f,
         int criticalValue = 148, float yaw = 0f, float swingSec = NormalSwingSec) where T : UnitBase, new()
     {
-        var root = Scene.CreateRoot("model");
-        root.Layer = (int)Define.eLayer.UNIT;
-        var body = root.AddComponent<CapsuleCollider>();
-        body.Radius = 0.5f;
-        body.Height = 1.6f;
-        body.Center = new Vector3(0f, 0.8f, 0f);
-        var animation = root.AddComponent<AnimationPlayer>();
-        animation.AddClip(new AnimationClip("Anim_Character_attack", swingSec, (n, t) => PoseSwing(n, t / swingSec, 70f)));
-        animation.AddClip(new AnimationClip("Anim_Character_attack2", PowerSwingSec, (n, t) => PoseSwing(n, t / PowerSwingSec, 160f)));
-
-        var character = root.CreateChild("Character");
-        var balloonBody = character.CreateChild("Balloon_body");
-        balloonBody.AddComponent(new MeshRenderer(MeshFactory.Cube, new Material("body", Color.White)));
-        character.CreateChild("Balloon_mouse").AddComponent(new MeshRenderer(MeshFactory.Cube, new Material("mouth", Color.White)));
-        var hand = character.CreateChild("Hand");
-        hand.LocalPosition = new Vector3(0.63f, 0.5f, 0.2f);
-        hand.CreateChild("Weapon");
-        hand.CreateChild("BalloonHand");
-        character.CreateChild("Trail");
-        character.CreateChild("Particle_Slash").SetActive(false);
-        character.CreateChild("Particle_Slash2").SetActive(false);
-
-        var unit = root.AddComponent<T>();
-        unit.SetCharactor(character);
-        unit.SetPosition(position);
-        unit.SetAngle(yaw);
-        unit.SetUnitPlayType(type);
-        unit.SetInialize(eUNIT_TYPE.eUNIT_TYPE_CHARACTER_1, eRANK_TYPE.eRANK_TYPE_RANK_1, eUNIT_OBJECT_TYPE.eUNIT_OBJECT_TYPE_PLAY,
-            name, Define.DEFAULT_SCALE, attack, armor, Define.GAME_DEFAULT_CRITICAL_PERCENT, criticalValue);
-        unit.UpdateUV(eUNIT_GET_TYPE.eUNIT_GET_TYPE_GET);
-
-        var weaponNode = Scene.CreateRoot("WEAPON_1");
-        var blade = weaponNode.AddComponent<BoxCollider>();
-        blade.Size = new Vector3(0.3f, 0.3f, 2.4f);
-        blade.Center = new Vector3(0f, 0f, 1.2f);
-        weaponNode.AddComponent(new MeshRenderer(MeshFactory.Cube, new Material("blade", Color.White)));
-        var weapon = weaponNode.AddComponent<WeponNormal>();
-        weapon.UpdateUV(eWEAPON_GET_TYPE.eWEAPON_GET_TYPE_GET);
-        unit.AddWeapon(weapon);
-
-        var armorNode = Scene.CreateRoot("ARMOR_1");
-        unit.AddArmor(armorNode.AddComponent<ArmorBase>());
-
-        var chargeNode = Scene.CreateRoot("Particle_Charging");
-        unit.SetParticleCharging(chargeNode.AddComponent<ParticleCharging>());
-        var pungNode = Scene.CreateRoot("Particle_Pung");
-        pungNode.SetActive(false);
-        unit.SetParticleArmorBrake(pungNode.AddComponent<ParticlePung>());
-
-        unit.SetHierachyName(name);
-        if (type == eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER) UnitManager.Instance.SetPlayer(unit);
-        foreach (var other in _units)
+        Parts.SwingSec = swingSec;
+        var unit = UnitManager.Instance.MakeFighter<T>(new UnitOrder
         {
-            other.UpdateOtherUnitList(unit);
-            unit.UpdateOtherUnitList(other);
-        }
-        _units.Add(unit);
+            m_ePlayType = type,
+            m_strNickName = name,
+            m_strName = name,
+            m_fAttackValue = attack,
+            m_fArmorValue = armor,
+            m_nCriticalValue = criticalValue,
+            m_eWeaponType = eWEAPON_TYPE.eWEAPON_TYPE_WEAPON_1,
+            m_eArmorType = eARMOR_TYPE.eARMOR_TYPE_ARMOR_1,
+            m_vPosition = position,
+            m_fAngle = yaw,
+        }, Parts);
+        if (type == eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER) UnitManager.Instance.SetPlayer(unit);
         return unit;
     }
+
+    /// <summary>Where the fixture's fighters come from: small hand-made models with known clips and a known blade.</summary>
+    public TestUnitParts Parts { get; }
 
     /// <summary>Ground markers for the normal and the power swing, attached to <paramref name="unit"/>.</summary>
     public (WeaponRange Normal, WeaponRange Power) AddRangeMarkers(UnitBase unit)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Bonk.Engine.Overlay;
-using FSM;
 using GameDefine;
 using RULE;
 using Unit;
@@ -19,7 +18,9 @@ public sealed class BoutDirector : MonoBase
     protected override void Start()
     {
         RuleManager.Instance.SetFSMState(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
-        // Entering play arms each fighter's cool-down clock, as the start of a match does.
+        // Play begins as in a match: bodies fall freely from now on, and entering play arms each
+        // fighter's cool-down clock.
+        UnitManager.Instance.SetPlayInit();
         m_Red?.SetUnitState(eUNIT_STATE.eUNIT_STATE_INIT);
         m_Blue?.SetUnitState(eUNIT_STATE.eUNIT_STATE_INIT);
     }

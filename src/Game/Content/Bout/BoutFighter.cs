@@ -1,3 +1,4 @@
+using GameDefine;
 using System.Numerics;
 using Bonk.Engine.Mathx;
 using Unit;

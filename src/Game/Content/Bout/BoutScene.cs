@@ -7,7 +7,6 @@ using Bonk.Engine.Rendering;
 using Bonk.Engine.Scenes;
 using Bonk.Game.Content.Fighters;
 using Bonk.Game.Content.MainScene;
-using FSM;
 using GameDefine;
 using Info;
 using RULE;
@@ -52,12 +51,11 @@ public static class BoutScene
         camera.LookAt(new Vector3(0, 0f, 0.5f));
         camera.AddComponent(new Camera { FieldOfView = 50f, ClearColor = Color.Hex("#9ED8FF") });
 
-        var red = Fighter(world, scene, "Ruby", 3, weapon: 14, armor: 6, new Vector3(-3.2f, Unit.UnitManager.SPAWN_HEIGHT, 0), attack: 34f, armorValue: 60f);
-        var blue = Fighter(world, scene, "Blu", 17, weapon: 5, armor: 2, new Vector3(3.2f, Unit.UnitManager.SPAWN_HEIGHT, 0), attack: 16f, armorValue: 40f);
+        var parts = new UnitTemplateParts(scene.CreateRoot("Fighters"));
+        var red = Fighter(parts, "Ruby", 3, weapon: 14, armor: 6, new Vector3(-3.2f, UnitManager.SPAWN_HEIGHT, 0), attack: 34f, armorValue: 60f);
+        var blue = Fighter(parts, "Blu", 17, weapon: 5, armor: 2, new Vector3(3.2f, UnitManager.SPAWN_HEIGHT, 0), attack: 16f, armorValue: 40f);
         red.m_Rival = blue;
         blue.m_Rival = red;
-        red.UpdateOtherUnitList(blue);
-        blue.UpdateOtherUnitList(red);
         // Ruby starts charged, so her first swing is the power swing.
         red.UpdatePowerAttackTime(Define.UNIT_POWER_ATTACK_DELAY_TIME_SEC);
 
@@ -73,40 +71,17 @@ public static class BoutScene
         director.m_BlueLabel = blueLabel;
     }
 
-    private static BoutFighter Fighter(World world, SceneHandle scene, string name, int character, int weapon, int armor,
-        Vector3 position, float attack, float armorValue)
-    {
-        var model = world.Resources.LoadTemplate(FighterContent.CharacterPath(character)) ?? new Node(name);
-        scene.AddRoot(model);
-        model.SetActive(true);
-        var unit = model.AddComponent<BoutFighter>();
-        unit.SetCharactor(model.ChildCount > 0 ? model.GetChild(0) : model);
-        unit.SetPosition(position);
-        unit.SetUnitPlayType(eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC);
-        unit.SetInialize(eUNIT_TYPE.eUNIT_TYPE_CHARACTER_1 + (character - 1), eRANK_TYPE.eRANK_TYPE_RANK_1,
-            eUNIT_OBJECT_TYPE.eUNIT_OBJECT_TYPE_PLAY, name, Define.DEFAULT_SCALE, attack, armorValue,
-            Define.GAME_DEFAULT_CRITICAL_PERCENT, Define.GAME_DEFAULT_CRITICAL_DAMAGE);
-        unit.UpdateUV(eUNIT_GET_TYPE.eUNIT_GET_TYPE_GET);
-        unit.SetHierachyName(name);
-        // In a match a fighter slides only where the game moves it, but falls freely off the edge.
-        if (model.GetComponent<Rigidbody>() is { } body)
+    private static BoutFighter Fighter(IUnitParts parts, string name, int character, int weapon, int armor,
+        Vector3 position, float attack, float armorValue) =>
+        UnitManager.Instance.MakeFighter<BoutFighter>(new UnitOrder
         {
-            body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
-            body.UseGravity = true;
-        }
-        if (world.Resources.LoadTemplate(FighterContent.WeaponPath(weapon)) is { } weaponNode && weaponNode.GetComponent<WeaponBase>() is { } w)
-        {
-            scene.AddRoot(weaponNode);
-            weaponNode.SetActive(true);
-            w.UpdateUV(eWEAPON_GET_TYPE.eWEAPON_GET_TYPE_GET);
-            unit.AddWeapon(w);
-        }
-        if (world.Resources.LoadTemplate(FighterContent.ArmorPath(armor)) is { } armorNode && armorNode.GetComponent<ArmorBase>() is { } a)
-        {
-            scene.AddRoot(armorNode);
-            armorNode.SetActive(true);
-            unit.AddArmor(a);
-        }
-        return unit;
-    }
+            m_eUnitType = eUNIT_TYPE.eUNIT_TYPE_CHARACTER_1 + (character - 1),
+            m_strNickName = name,
+            m_strName = name,
+            m_fAttackValue = attack,
+            m_fArmorValue = armorValue,
+            m_eWeaponType = (eWEAPON_TYPE)(weapon - 1),
+            m_eArmorType = (eARMOR_TYPE)(armor - 1),
+            m_vPosition = position,
+        }, parts);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonk.Engine.Animation;
 using Bonk.Engine.Core;
 using Bonk.Engine.Rendering;
+using Unit;
 using Unit.Weapon;
 
 namespace Bonk.Game.Content.Fighters;
@@ -43,6 +44,7 @@ internal static class MarkerBuilder
         ring.AddComponent(new MeshRenderer(StoneRing.Value, materials.Range));
         var stone = root.CreateChild("Stone");
         stone.AddComponent(new MeshRenderer(Stone.Value, materials.Body));
+        root.AddComponent<UnitDeath>();
         var player = root.AddComponent<AnimationPlayer>();
         player.AddClip(new AnimationClip(DEATH_CLIP, 0.5f, (n, t) =>
         {

@@ -1,33 +1,33 @@
+using GameDefine;
 using System.Numerics;
 using Bonk.Engine;
 using Bonk.Engine.Animation;
 using Bonk.Engine.Core;
 using Bonk.Engine.Rendering;
 using Bonk.Game.Content.Fighters;
+using Unit;
+using Unit.Armor;
+using Unit.Weapon;
 
 namespace Bonk.Game.Content.Gallery;
 
-/// <summary>Puts the gallery's fighters together the way a match does: weapon in the hand, shell on the body.</summary>
+/// <summary>The gallery's fighters, put together by the same routine as a match's: weapon in the hand, shell on the body.</summary>
 internal static class GalleryFighter
 {
-    public static Node? Dress(World world, string characterPath, int weaponLevel, int armorLevel)
+    /// <summary>Character <paramref name="number"/> dressed by the unit manager as a preview at <paramref name="position"/> under <paramref name="parent"/>.</summary>
+    public static Node? Dress(Node parent, int number, int weaponLevel, int armorLevel, Vector3 position, float scale = 1f)
     {
-        var fighter = world.Resources.LoadTemplate(characterPath);
-        if (fighter is null) return null;
-        fighter.SetActive(true);
-        var character = fighter.GetChild(0);
-        if (character.Find("Hand/Weapon") is { } grip && world.Resources.LoadTemplate(FighterContent.WeaponPath(weaponLevel)) is { } weapon)
+        var unit = UnitManager.Instance.MakeFighter<UnitBase>(new UnitOrder
         {
-            grip.AddChild(weapon);
-            weapon.LocalPosition = Vector3.Zero;
-            weapon.LocalRotation = Quaternion.Identity;
-        }
-        if (character.Find("Balloon_body") is { } body && world.Resources.LoadTemplate(FighterContent.ArmorPath(armorLevel)) is { } armor)
-        {
-            body.AddChild(armor);
-            armor.LocalPosition = Vector3.Zero;
-        }
-        return fighter;
+            m_eUnitType = (eUNIT_TYPE)(number - 1),
+            m_eObjectType = eUNIT_OBJECT_TYPE.eUNIT_OBJECT_TYPE_SKIN,
+            m_fScale = scale,
+            m_eWeaponType = (eWEAPON_TYPE)(weaponLevel - 1),
+            m_eArmorType = (eARMOR_TYPE)(armorLevel - 1),
+            m_vPosition = position,
+            m_bJoinMatch = false,
+        }, new UnitTemplateParts(parent));
+        return unit.GetCharacter() is null ? null : unit.Node;
     }
 
     /// <summary>Starts the idle loop part-way in, so a row does not bob in step.</summary>

@@ -1,3 +1,4 @@
+using GameDefine;
 using System.Numerics;
 using Bonk.Engine;
 using Bonk.Engine.Core;

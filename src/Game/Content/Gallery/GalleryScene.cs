@@ -1,3 +1,4 @@
+using GameDefine;
 using System.Numerics;
 using Bonk.Engine;
 using Bonk.Engine.Animation;
@@ -32,10 +33,8 @@ public static class GalleryScene
             var row = i / 10;
             var column = i % 10;
             var level = 1 + i * (FighterContent.WeaponCount - 1) / (FighterContent.CHARACTER_COUNT - 1);
-            var fighter = GalleryFighter.Dress(world, FighterContent.CharacterPath(i + 1), level, level);
+            var fighter = GalleryFighter.Dress(root, i + 1, level, level, new Vector3((4.5f - column) * Spacing, 0.4418f, RowZ(row)));
             if (fighter is null) continue;
-            root.AddChild(fighter);
-            fighter.LocalPosition = new Vector3((4.5f - column) * Spacing, 0.4418f, RowZ(row));
             GalleryFighter.StartIdle(fighter, i * 0.13f);
         }
 
@@ -91,11 +90,8 @@ public static class GalleryScene
 
     private static void AddSwingDemo(World world, Node root, int side, string clip, string rangePath, int character, int level)
     {
-        var fighter = GalleryFighter.Dress(world, FighterContent.CharacterPath(character), level, level);
+        var fighter = GalleryFighter.Dress(root, character, level, level, new Vector3(side * 5.5f, 0.6627f, 5.0f), 1.5f);
         if (fighter is null) return;
-        root.AddChild(fighter);
-        fighter.LocalPosition = new Vector3(side * 5.5f, 0.6627f, 5.0f);
-        fighter.LocalScale = new Vector3(1.5f);
         if (world.Resources.LoadTemplate(rangePath) is { } range)
         {
             fighter.AddChild(range);

@@ -1,3 +1,4 @@
+using GameDefine;
 using Bonk.Engine.Animation;
 using Bonk.Engine.Core;
 

@@ -2,16 +2,15 @@ using System.Numerics;
 
 namespace Map.PathFinder;
 
-/// <summary>One cell of a path, in walking order.</summary>
-// Not built yet: the path finder's own node; this stand-in only carries the cell and its costs.
-public sealed class Node
+/// <summary>One cell reached by the path search: where it was reached from, and its costs g, h and f = g + h.</summary>
+public class Node
 {
-    private readonly Node? m_NodeParent;
-    private int m_nIndex;
-    private readonly Vector3 m_vPos;
-    private float m_fEndExpectedCost;
-    private float m_fStartExpectedCost;
-    private float m_fTotalCost;
+    public Node? m_NodeParent;
+    public int m_nIndex;
+    public Vector3 m_vPos;
+    public float m_fEndExpectedCost;
+    public float m_fStartExpectedCost;
+    public float m_fTotalCost;
 
     public Node(Node? parent, Vector3 position, int index, float startCost, float endCost)
     {
@@ -27,6 +26,8 @@ public sealed class Node
         m_fEndExpectedCost = endCost;
         m_fTotalCost = startCost + endCost;
     }
+
+    public void SetIndex(int index) => m_nIndex = index;
 
     public int GetIndex() => m_nIndex;
 

@@ -1,0 +1,15 @@
+#!/bin/sh
+# The window's frame time on the largest arena with its full opponent set (Map_701: the player and 30
+# opponents), under Xvfb with Mesa's software renderer. The game's own frame log is the measurement:
+# a --frames run prints the median and 95th percentile of the whole frame (buffer swap included).
+#   bench/arena-window-frames.sh [FRAMES] [WxH]
+set -eu
+frames=${1:-1200}
+size=${2:-1280x720}
+cd "$(dirname "$0")/.."
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
+xvfb-run -a -s "-screen 0 1600x1400x24" \
+  dotnet run --no-build --project src/Desktop -c Release -- \
+  --scene Arena:Map_701 --seed 7 --frames "$frames" --windowed "$size" --data-dir "$data" 2>&1 | grep '^Ran '
