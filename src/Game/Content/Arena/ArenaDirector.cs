@@ -17,7 +17,8 @@ namespace Bonk.Game.Content.Arena;
 /// <summary>
 /// Runs the arena view: starts the managers the way the application start does, loads the arena,
 /// builds its grid, lets the unit manager place the player and the opponents, and keeps play going:
-/// opponents respawn on the level's timer and the player is revived after every defeat.
+/// opponents respawn on the level's timer, gems are topped up in a battle and the player is revived
+/// after every defeat.
 /// </summary>
 public sealed class ArenaDirector : MonoBase
 {
@@ -53,6 +54,7 @@ public sealed class ArenaDirector : MonoBase
         InfoManager.Instance.Initalize();
         Effect.ParticleManager.Instance.Inialize();
         UnitManager.Instance.Inialize();
+        EatManager.Instance.Inialize();
         ArenaLevel.PrepareRecord();
 
         m_bCoin = m_eMapType == eMAP_TYPE.eMAP_TYPE_BONUS;
@@ -108,8 +110,15 @@ public sealed class ArenaDirector : MonoBase
     private void UpdatePlay()
     {
         var rules = RuleManager.Instance;
-        if (m_bCoin) rules.UpdateResponCoin();
-        else rules.UpdateResponUnit();
+        if (m_bCoin)
+        {
+            rules.UpdateResponCoin();
+        }
+        else
+        {
+            rules.UpdateResponUnit();
+            EatManager.Instance.UpdateEatMake();
+        }
         ArenaSparring.Update(UnitManager.Instance.GetUnitAllList());
 
         var player = UnitManager.Instance.GetPlayer() as Player;
