@@ -38,7 +38,11 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
     // Reused between steps: the neighbours of one expansion and the entries it adds to the queue.
     private readonly List<Node> m_Neighbours = new(8);
     private readonly List<Node> m_NewEntries = new(8);
-    private static readonly Comparison<Node> s_ByTotalCost = static (a, b) => a.m_fTotalCost.CompareTo(b.m_fTotalCost);
+
+    // The queue's entries by cell, so an improved route finds the entries of its cell without walking
+    // the whole queue. Only which entries sit in a cell matters, never their order in the queue.
+    private readonly Dictionary<long, List<Node>> m_QueuedByCell = [];
+    private readonly Stack<List<Node>> m_SpareCellLists = new();
 
     /// <summary>
     /// The path from the cell of <paramref name="start"/> to the cell of <paramref name="end"/>, one node
@@ -62,6 +66,7 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
         // A goal in no walkable cell is (0, 0, 0), which no cell point (height 0.5) ever equals.
         var e = RuleManager.Instance.GetNearMap(end);
 
+        ClearQueuedByCell();
         m_nLoopCount = 0;
         var first = new Node(null, s, 0, Define.MAX_VALUE, Define.MAX_VALUE);
         m_CurrentNode = first;
@@ -97,10 +102,12 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
                 var known = TryGetNode(map, a.m_vPos, out var entry);
                 if (known)
                 {
-                    for (var j = 0; j < open.Count; j++)
+                    // Every queued entry of this cell that is worse takes the new costs; the new node is queued too.
+                    if (!m_QueuedByCell.TryGetValue(CellOf(a.m_vPos), out var queued)) queued = null;
+                    for (var j = 0; queued is not null && j < queued.Count; j++)
                     {
-                        var o = open[j];
-                        if (o.m_vPos != a.m_vPos || !(o.m_fTotalCost > a.m_fTotalCost)) continue;
+                        var o = queued[j];
+                        if (!(o.m_fTotalCost > a.m_fTotalCost)) continue;
                         o.SetValue(a.m_nIndex, a.m_fStartExpectedCost, a.m_fEndExpectedCost);
                         entry!.SetValue(a.m_nIndex, a.m_fStartExpectedCost, a.m_fEndExpectedCost);
                         m_NewEntries.Add(a);
@@ -119,13 +126,10 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
             }
             if (m_EndNode is not null) return;
 
-            open.AddRange(m_NewEntries);
+            for (var i = 0; i < m_NewEntries.Count; i++) Enqueue(open, m_NewEntries[i]);
             if (open.Count == 0) return;
-            // Not a stable sort: among equal totals any entry may come first.
-            open.Sort(s_ByTotalCost);
             m_PrevNode = m_CurrentNode;
-            m_CurrentNode = open[0];
-            open.RemoveAt(0);
+            m_CurrentNode = TakeCheapest(open);
             var closedKey = GetMapKey(m_CurrentNode.m_vPos.X, m_CurrentNode.m_vPos.Z);
             m_DicCloseNode!.TryAdd(closedKey, m_CurrentNode);
             prev = m_PrevNode;
@@ -224,6 +228,46 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
         var path = Define.PATH_PREFAB_ROOT + "Node";
         if (!World.Current.Resources.HasTemplate(path)) return;
         m_NodePool = new ObjectPoolController(0, path, SceneManager.Instance.GetScene<SceneInGame>()?.GetPoolingRoot());
+    }
+
+    private static long CellOf(Vector3 pos) => ((long)(int)pos.X << 32) | (uint)(int)pos.Z;
+
+    private void Enqueue(List<Node> open, Node node)
+    {
+        open.Add(node);
+        var cell = CellOf(node.m_vPos);
+        if (!m_QueuedByCell.TryGetValue(cell, out var list))
+        {
+            list = m_SpareCellLists.Count > 0 ? m_SpareCellLists.Pop() : [];
+            m_QueuedByCell[cell] = list;
+        }
+        list.Add(node);
+    }
+
+    /// <summary>
+    /// Takes the entry of lowest total cost off the queue. Taking the first of the queue sorted by cost
+    /// comes to the same, and among equal totals any entry may come first.
+    /// </summary>
+    private Node TakeCheapest(List<Node> open)
+    {
+        var best = 0;
+        for (var i = 1; i < open.Count; i++)
+            if (open[i].m_fTotalCost < open[best].m_fTotalCost) best = i;
+        var node = open[best];
+        open[best] = open[^1];
+        open.RemoveAt(open.Count - 1);
+        m_QueuedByCell[CellOf(node.m_vPos)].Remove(node);
+        return node;
+    }
+
+    private void ClearQueuedByCell()
+    {
+        foreach (var list in m_QueuedByCell.Values)
+        {
+            list.Clear();
+            m_SpareCellLists.Push(list);
+        }
+        m_QueuedByCell.Clear();
     }
 
     private static bool TryGetNode(Dictionary<string, Node> map, Vector3 pos, out Node? node)
