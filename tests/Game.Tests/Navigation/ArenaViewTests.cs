@@ -19,7 +19,11 @@ public sealed class ArenaViewTests
 
     private readonly HeadlessHost _host;
 
-    public ArenaViewTests()
+    public ArenaViewTests() : this(1f / 60f)
+    {
+    }
+
+    private ArenaViewTests(float step)
     {
         GameReset.ResetAll();
         _host = new HeadlessHost(world =>
@@ -28,10 +32,25 @@ public sealed class ArenaViewTests
             world.Scenes.Register("Map_101", s => LayoutFixture.BuildArena(s,
                 [.. Enumerable.Repeat(new string('.', 2 * Half + 1), 2 * Half + 1)], -Half, -Half, global::Info.eMAP_TYPE.eMAP_TYPE_MAP_101));
             world.Scenes.LoadNow(ArenaView.SceneName(global::Info.eMAP_TYPE.eMAP_TYPE_MAP_101));
-        });
+        }, new HeadlessOptions { StepSeconds = step });
         var director = _host.World.Behaviours.FindFirst<ArenaDirector>()!;
         Assert.True(_host.RunUntil(() => director.GetStep() == ArenaDirector.eARENA_VIEW_STEP.PLAY, 120));
-        _host.RunFrames(70); // everybody's first swing and its cool-down
+        _host.RunUntil(() => _host.Frames * step > 1.2f, 100); // everybody's first swing and its cool-down
+    }
+
+    [Theory]
+    [InlineData(0.25f, 8)]      // two seconds land on 0 exactly: revived in that frame
+    [InlineData(1f / 60f, 121)] // 120 sixtieths leave a hair of the two seconds in floats
+    public void The_player_is_revived_when_the_two_seconds_after_its_defeat_are_up(float step, int frames)
+    {
+        var view = new ArenaViewTests(step);
+        RuleManager.Instance.UpdateKillUnit(true, null, Player);
+
+        view._host.RunFrames(frames - 1);
+        Assert.False(Player.GetLive());
+        view._host.Step();
+        Assert.True(Player.GetLive());
+        Assert.True(Player.GetInvincibility() > 0f); // the revival's two seconds of invincibility
     }
 
     private static Player Player => (Player)UnitManager.Instance.GetPlayer()!;
