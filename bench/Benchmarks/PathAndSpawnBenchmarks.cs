@@ -3,11 +3,11 @@ using BenchmarkDotNet.Attributes;
 using Bonk.Engine.Hosting;
 using Bonk.Game;
 using Bonk.Game.Content.Arena;
+using GameDefine;
 using Map;
 using Map.PathFinder;
 using RULE;
 using Unit;
-using GameDefine;
 
 namespace Bonk.Benchmarks;
 

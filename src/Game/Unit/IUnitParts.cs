@@ -1,6 +1,6 @@
-using GameDefine;
 using Bonk.Engine.Core;
 using Effect;
+using GameDefine;
 using Unit.Armor;
 using Unit.Weapon;
 

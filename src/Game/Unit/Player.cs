@@ -1,6 +1,6 @@
-using GameDefine;
 using System.Numerics;
 using Bonk.Engine.Physics;
+using GameDefine;
 using Info;
 using RULE;
 using User;

@@ -1,4 +1,3 @@
-using GameDefine;
 using System.Numerics;
 using Bonk.Engine.Input;
 using Bonk.Engine.Rendering;

@@ -1,4 +1,3 @@
-using GameDefine;
 using System.Numerics;
 
 namespace Unit;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bonk.Engine.Physics;
-using GameDefine;
 using Unit;
 
 namespace Bonk.Game.Tests.Map;

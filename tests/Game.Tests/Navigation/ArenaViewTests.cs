@@ -1,10 +1,10 @@
-using GameDefine;
 using System.Numerics;
 using Bonk.Engine.Hosting;
 using Bonk.Engine.Input;
 using Bonk.Engine.Physics;
 using Bonk.Game.Content;
 using Bonk.Game.Content.Arena;
+using GameDefine;
 using RULE;
 using Unit;
 using User;

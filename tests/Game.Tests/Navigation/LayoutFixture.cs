@@ -4,11 +4,11 @@ using Bonk.Engine.Hosting;
 using Bonk.Engine.Navigation;
 using Bonk.Engine.Physics;
 using GameDefine;
-using global::Map;
 using Info;
 using RULE;
 using Scene;
 using User;
+using global::Map;
 
 namespace Bonk.Game.Tests.Navigation;
 

@@ -1,4 +1,3 @@
-using GameDefine;
 using System.Numerics;
 using Bonk.Engine.Core;
 using Bonk.Engine.Hosting;

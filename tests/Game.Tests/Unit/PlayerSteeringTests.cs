@@ -1,6 +1,6 @@
-using GameDefine;
 using System.Numerics;
 using Bonk.Engine.Input;
+using GameDefine;
 using Unit;
 using Unit.Weapon;
 

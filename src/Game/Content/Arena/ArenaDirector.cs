@@ -1,7 +1,7 @@
-using GameDefine;
 using System.Globalization;
 using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Overlay;
+using GameDefine;
 using Info;
 using Map;
 using Popup;

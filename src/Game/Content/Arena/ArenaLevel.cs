@@ -1,4 +1,3 @@
-using GameDefine;
 using Bonk.Engine.Diagnostics;
 using Info;
 using User;

@@ -1,4 +1,3 @@
-using GameDefine;
 using Unit;
 
 namespace Bonk.Game.Content.Arena;

@@ -1,4 +1,3 @@
-using GameDefine;
 using System.Globalization;
 using System.Numerics;
 using Bonk.Engine;

@@ -1,10 +1,10 @@
-using GameDefine;
 using System.Numerics;
 using Bonk.Engine;
 using Bonk.Engine.Animation;
 using Bonk.Engine.Core;
 using Bonk.Engine.Rendering;
 using Bonk.Game.Content.Fighters;
+using GameDefine;
 using Unit;
 using Unit.Armor;
 using Unit.Weapon;

@@ -1,4 +1,3 @@
-using GameDefine;
 using System.Numerics;
 using Bonk.Engine;
 using Bonk.Engine.Animation;

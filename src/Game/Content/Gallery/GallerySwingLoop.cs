@@ -1,4 +1,3 @@
-using GameDefine;
 using Bonk.Engine.Animation;
 using Bonk.Engine.Core;
 
