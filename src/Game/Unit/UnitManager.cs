@@ -90,6 +90,26 @@ public sealed class UnitManager : Singleton<UnitManager>
         return new(0f, SPAWN_HEIGHT, 0f);
     }
 
+    /// <summary>Nothing yet: a match's arena is ready and its fighters would be placed now.</summary>
+    public void SetPlayStart()
+    {
+        // Not built yet: make the player and the level's opponents (or coin carriers) at free spots.
+    }
+
+    /// <summary>Nothing yet: play begins.</summary>
+    public void SetPlayInit()
+    {
+        // Not built yet: let the fighters placed at the match start move and fight.
+    }
+
+    /// <summary>Forgets the player's unit; a match has ended.</summary>
+    public void SetEnd()
+    {
+        // Not built yet: return every fighter, weapon, shell and death marker to its pool.
+        m_Player = null;
+        m_UnitList.Clear();
+    }
+
     /// <summary>Nothing yet.</summary>
     public void SetPlayerDeath(Vector3 position)
     {
