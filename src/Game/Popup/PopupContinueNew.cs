@@ -4,6 +4,7 @@ using Bonk.Engine.Rendering;
 using FSM;
 using GameDefine;
 using RULE;
+using Scene;
 using UI;
 
 namespace Popup;
@@ -19,6 +20,9 @@ public sealed class PopupContinueNew : PopupBase
     /// <summary>Seconds a fallen player's card waits before it leads on to the result by itself.</summary>
     public const float CONTINUE_OFFER_SEC = 5f;
 
+    /// <summary>The card keeps room for this many rows however few it shows.</summary>
+    public const int MIN_ROWS = 3;
+
     public static readonly Color READY_COLOR = Color.Hex("#34C77B");
     public static readonly Color WAIT_COLOR = Color.Hex("#9AA3B5");
 
@@ -28,6 +32,12 @@ public sealed class PopupContinueNew : PopupBase
     public UICommonButton? m_ButtonContinue;
     public UICommonText? m_TextContinue;
     public UIImage? m_ImageContinue;
+    /// <summary>The card and its well of rows, grown or shrunk to the rows shown.</summary>
+    public UIRect? m_RectPanel;
+    public UIRect? m_RectWell;
+    public float m_fRowHeight = 44f;
+    public float m_fPanelHeightWithoutRows = 248f;
+    public float m_fWellHeightWithoutRows = 20f;
     private eGAME_END_TYPE m_eType = eGAME_END_TYPE.eGAME_END_TYPE_NONE;
     private bool m_bRefresh;
     private float m_fOfferTimeSec;
@@ -106,6 +116,9 @@ public sealed class PopupContinueNew : PopupBase
     private void Refresh()
     {
         if (m_TextTitle is not null) m_TextTitle.SetText(EndOfMatchSummary.GetTitle(m_eType));
+        // The settled balance shows on the coin counter over the card.
+        if (m_eType != eGAME_END_TYPE.eGAME_END_TYPE_CONTINUE)
+            SceneManager.Instance.GetScene<SceneInGame>()?.GetUIController()?.UpdateCoinValue(eUI_COIN_TYPE.eUI_COIN_TYPE_RIGHT, null);
         var count = EndOfMatchSummary.FillRows(m_eType, m_strRowNames, m_strRowValues);
         for (var i = 0; i < m_TextRowNameList.Count; i++)
         {
@@ -116,6 +129,9 @@ public sealed class PopupContinueNew : PopupBase
             name.SetText(m_strRowNames[i]);
             if (i < m_TextRowValueList.Count) m_TextRowValueList[i].SetText(m_strRowValues[i]);
         }
+        var rowsHeight = Math.Max(count, MIN_ROWS) * m_fRowHeight;
+        if (m_RectWell is not null) m_RectWell.SizeDelta = new(m_RectWell.SizeDelta.X, m_fWellHeightWithoutRows + rowsHeight);
+        if (m_RectPanel is not null) m_RectPanel.SizeDelta = new(m_RectPanel.SizeDelta.X, m_fPanelHeightWithoutRows + rowsHeight);
     }
 
     protected override Component CloneFor(Node target)

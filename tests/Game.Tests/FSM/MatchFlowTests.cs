@@ -109,6 +109,10 @@ public sealed class MatchFlowTests
         match.Host.RunFrames(13); // into NORMAL: the card shows the result
 
         Assert.Equal(eGAME_END_TYPE.eGAME_END_TYPE_RESULT, MatchFixture.Card!.GetEndType());
+        // The coin counter over the card shows the settled balance.
+        var ui = SceneManager.Instance.GetScene<SceneInGame>()!.GetUIController()!;
+        Assert.True(ui.m_UICoinValueList[(int)eUI_COIN_TYPE.eUI_COIN_TYPE_RIGHT]!.ActiveInHierarchy);
+        Assert.Equal("60", ui.m_MenuScreen!.m_TextCoinRight!.Text);
         MatchFixture.Card.ClickContinue();
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_RESULT, MatchFixture.State);
 

@@ -11,8 +11,8 @@ namespace Bonk.Game.Content.Popups;
 
 /// <summary>
 /// The end-of-match card: the dialogs' dimmed backdrop and cream card, a title plaque, a well of
-/// name-and-value rows and one wide button at the bottom. Narrow enough for a portrait window and
-/// short enough for a landscape one.
+/// name-and-value rows and one wide button at the bottom; the card takes the height of the rows it
+/// shows. Narrow enough for a portrait window and short enough for a landscape one.
 /// </summary>
 public static class PopupContinueNewBuilder
 {
@@ -21,6 +21,7 @@ public static class PopupContinueNewBuilder
     private const float RowTop = 74f;
     private const float RowHeight = 44f;
     private const float RowWidth = 480f;
+    private const float WellPadding = 20f;
     private const float ButtonWidth = 320f;
     private const float ButtonHeight = 92f;
 
@@ -44,13 +45,20 @@ public static class PopupContinueNewBuilder
 
         var panel = UiKit.Group(root, PopupClips.PANEL, UiKit.At(0.5f, 0.5f, 0, 0, PANEL_WIDTH, PANEL_HEIGHT));
         panel.AddComponent<PopupFadeGroup>();
-        UiKit.Panel(panel, "Shadow", UiKit.At(0.5f, 0.5f, 0, 14, PANEL_WIDTH, PANEL_HEIGHT), Shadow, 42f);
+        var shadow = new UIRect().Stretch();
+        shadow.AnchoredPosition = new Vector2(0, 14);
+        UiKit.Panel(panel, "Shadow", shadow, Shadow, 42f);
         UiKit.Panel(panel, "Rim", new UIRect().Stretch(-6f), Rim, 46f);
         UiKit.Panel(panel, "Body", UiKit.Fill(), UiKit.Cream, 40f);
-        var wellHeight = EndOfMatchSummary.MAX_ROWS * RowHeight + 20f;
-        UiKit.Panel(panel, "Well", PopupTwoButtonsBuilder.Top(0, RowTop - 10f, RowWidth + 30f, wellHeight), Well, 26f);
+        var rowsHeight = EndOfMatchSummary.MAX_ROWS * RowHeight;
+        var well = UiKit.Panel(panel, "Well", PopupTwoButtonsBuilder.Top(0, RowTop - 10f, RowWidth + 30f, WellPadding + rowsHeight), Well, 26f);
 
         var popup = root.AddComponent<PopupContinueNew>();
+        popup.m_RectPanel = panel.GetComponent<UIRect>();
+        popup.m_RectWell = well.GetComponent<UIRect>();
+        popup.m_fRowHeight = RowHeight;
+        popup.m_fPanelHeightWithoutRows = PANEL_HEIGHT - rowsHeight;
+        popup.m_fWellHeightWithoutRows = WellPadding;
         for (var i = 0; i < EndOfMatchSummary.MAX_ROWS; i++)
         {
             var row = UiKit.Group(panel, "Row_" + (i + 1), PopupTwoButtonsBuilder.Top(0, RowTop + i * RowHeight, RowWidth, RowHeight));
