@@ -101,6 +101,31 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void A_timed_out_coin_stage_waits_on_the_time_up_notice_before_its_result()
+    {
+        var match = MatchFixture.Start(Quarter, content: world =>
+        {
+            MatchFixture.RegisterArenas(world);
+            world.Resources.RegisterTemplate(Define.PATH_PREFAB_POPUP + "Popup_TimesUp", static () =>
+            {
+                var node = new Node("Popup_TimesUp");
+                node.AddComponent<PopupBase>();
+                return node;
+            });
+        });
+        match.StartPlay(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN);
+        match.RunCoinStageOut(0);
+        match.Host.RunFrames(20);
+        Assert.Equal(TIME_OUT, MatchFixture.Result!.GetStep());
+        Assert.Null(MatchFixture.Card);
+
+        PopupManager.Instance.GetTopPopup()!.PlayCloseAnimation();
+
+        Assert.Equal(NORMAL, MatchFixture.Result.GetStep());
+        Assert.Equal(eGAME_END_TYPE.eGAME_END_TYPE_COIN_RESULT, MatchFixture.Card!.GetEndType());
+    }
+
+    [Fact]
     public void The_cards_button_leaves_the_match_only_once_the_result_has_run_its_steps()
     {
         var match = MatchFixture.Start(Quarter);
