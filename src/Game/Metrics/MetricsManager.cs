@@ -109,6 +109,19 @@ public sealed class MetricsManager : Singleton<MetricsManager>
         // Not built yet: send a currency event with the change and the new balance.
     }
 
+    public void MetricsStageStart()
+    {
+        // Not built yet: send the "play_start" event with the match's mode, arena and rank.
+    }
+
+    public void MetricsStageEnd()
+    {
+        // Not built yet: send the "play_end" event with the match's result, kills and play time.
+    }
+
+    /// <summary>Matches played against matches won; reported nowhere.</summary>
+    public void PropertyClearRatio(int total, int rank1Count) => _ = (total, rank1Count);
+
     /// <summary>The last value sent as the "game_count" user property.</summary>
     public int GetPropertyPlayCount() => m_nPropertyPlayCount;
 

@@ -25,6 +25,32 @@ public sealed class CameraController : MonoBase
 
     public eCAMERA_STATE GetState() => m_eState;
 
+    private Bonk.Engine.Core.Node? m_GObjTarget;
+
+    /// <summary>Takes the node to follow and starts following it.</summary>
+    public void SetTarget(Bonk.Engine.Core.Node? target)
+    {
+        // Not built yet: keep the main camera at its offset from the target during play.
+        m_GObjTarget = target;
+        SetState(eCAMERA_STATE.eCAMERA_STATE_PLAY);
+    }
+
+    public Bonk.Engine.Core.Node? GetTarget() => m_GObjTarget;
+
+    /// <summary>Accepts a zoom request; the camera does not zoom yet.</summary>
+    public void UpdateCameraZoom(float value, float duration, DelegateCallback? callback)
+    {
+        // Not built yet: ease the zoom toward the value over the duration, then run the callback.
+        _ = (value, duration, callback);
+    }
+
+    /// <summary>Accepts a zoom reset; the camera does not zoom yet.</summary>
+    public void UpdateImmedidateCameraFOV(float value)
+    {
+        // Not built yet: set the zoom to 0 at once.
+        _ = value;
+    }
+
     /// <summary>Counts a requested shake (one per kill of the player).</summary>
     public void SetCameraShake()
     {

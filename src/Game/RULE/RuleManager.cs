@@ -182,12 +182,16 @@ public sealed class RuleManager : Singleton<RuleManager>
 
     // ---- continue, rewards and pacing ----
 
-    /// <summary>The player watched the continue video: revived, and the one continue is used.</summary>
+    /// <summary>
+    /// The player watched the continue video: revived, the one continue is used, and play goes on
+    /// watching for the next death.
+    /// </summary>
     public void UpdateResurrection()
     {
         (UnitManager.Instance.GetPlayer() as Player)?.UpdateResurrection();
         UnitManager.Instance.SetPlayerResurrection();
         HistoryWrite.Instance.SetResurrection(true);
+        FSMManager.Instance.GetCurrentState<StateInGamePlay>()?.UpdateResurrection();
     }
 
     /// <summary>

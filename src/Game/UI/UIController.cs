@@ -107,5 +107,25 @@ public sealed class UIController : MonoBase
         _ = (type, position, damage);
     }
 
+    /// <summary>Accepts the coin stage's seconds left; there is no HUD clock yet.</summary>
+    public void SetGameTime(float seconds)
+    {
+        // Not built yet: show the seconds left on the game info bar.
+        _ = seconds;
+    }
+
+    /// <summary>Nothing yet: the lobby has no nickname hint.</summary>
+    public void UpdateTutorialNickName()
+    {
+        // Not built yet: show the lobby's "Enter NickName!" hint until a nickname is chosen.
+    }
+
+    /// <summary>True: there is no trophy gauge animation to wait for yet.</summary>
+    public bool GetExpGuageFinish()
+    {
+        // Not built yet: report whether the rank gauge has finished filling.
+        return true;
+    }
+
     public void UpdateNewinfo() => m_MenuScreen?.Refresh();
 }

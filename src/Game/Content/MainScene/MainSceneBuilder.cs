@@ -82,6 +82,8 @@ public static class MainSceneBuilder
         var cheat = UiKit.Label(canvasNode, "CheatPanel", UiKit.At(0, 1, 16, -16, 400, 40), "DEBUG BUILD", 22, UiKit.Coral, TextAlign.BottomLeft).Node;
         var cheatController = cheat.AddComponent<CheatController>();
         var popupRoot = UiKit.Group(canvasNode, "PopupRoot", UiKit.Fill());
+        // The coin counter of the match end and the meta-game popups is drawn over them.
+        coinRight.SetAsLastSibling();
 
         main.m_UISplash = splash;
         main.m_CheatController = cheatController;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bonk.Engine.Core;
 using Bonk.Engine.Overlay;
 using Bonk.Engine.Rendering;
@@ -28,11 +29,33 @@ public static class MenuScreenBuilder
         UiKit.Panel(coinNormal, "CoinIcon", UiKit.At(0, 0.5f, 12, 0, 52, 52), UiKit.Sun, 26f, ImageShape.Circle);
         screen.m_TextCoin = UiKit.Label(coinNormal, "Coin", UiKit.At(0, 0.5f, 76, 0, 140, 60), "0", 34, UiKit.Cream, TextAlign.Left);
         var coinRight = UiKit.Panel(canvas, "UICoinValue_Right", UiKit.At(1, 0, -24, 20, 230, 74), UiKit.Ink.WithAlpha(0.82f), 22f);
+        UiKit.Panel(coinRight, "CoinIcon", UiKit.At(0, 0.5f, 12, 0, 52, 52), UiKit.Sun, 26f, ImageShape.Circle);
+        screen.m_TextCoinRight = UiKit.Label(coinRight, "Coin", UiKit.At(0, 0.5f, 76, 0, 140, 60), "0", 34, UiKit.Cream, TextAlign.Left);
         coinRight.SetActive(false);
 
-        // Title and hint, bottom centre.
-        UiKit.Label(menu, "Title", UiKit.At(0.5f, 1, 0, -150, 900, 90), "BONK ARENA", 78, UiKit.Sun, TextAlign.Center, UiKit.Ink);
-        UiKit.Label(menu, "Hint", UiKit.At(0.5f, 1, 0, -78, 900, 50), "Steer with the mouse. Stop to swing.", 30, Color.White, TextAlign.Center, UiKit.Ink);
+        // Title, hint and the button of the next match, bottom centre.
+        UiKit.Label(menu, "Title", UiKit.At(0.5f, 1, 0, -228, 900, 76), "BONK ARENA", 64, UiKit.Sun, TextAlign.Center, UiKit.Ink);
+        UiKit.Label(menu, "Hint", UiKit.At(0.5f, 1, 0, -176, 900, 40), "Steer with the mouse. Stop to swing.", 26, Color.White, TextAlign.Center, UiKit.Ink);
+        screen.m_ButtonStart = StartButton(menu, "Button_Start", "Let's Burst !", UiKit.Coral, Color.Hex("#C23B22"), Color.Hex("#9E2A14"));
+        screen.m_ButtonTreasure = StartButton(menu, "Button_Treasure", "Treasure !", UiKit.Sun, Color.Hex("#D9871C"), Color.Hex("#A0520A"));
+        screen.m_ButtonTreasure.SetActive(false);
         return (menu, screen, rank, coinNormal, coinRight);
+    }
+
+    /// <summary>A chunky button centred above the bottom edge; the start and treasure buttons share the spot.</summary>
+    private static UICommonButton StartButton(Node menu, string name, string text, Color face, Color edge, Color outline)
+    {
+        const float Width = 380f;
+        const float Height = 96f;
+        var node = UiKit.Group(menu, name, new UIRect().At(new Vector2(0.5f, 1f), new Vector2(0, -30 - Height / 2), new Vector2(Width, Height), new Vector2(0.5f, 0.5f)));
+        node.AddComponent<UIButton>();
+        var button = node.AddComponent<UICommonButton>();
+        var shadow = new UIRect().Stretch();
+        shadow.AnchoredPosition = new Vector2(0, 9);
+        UiKit.Panel(node, "Edge", shadow, edge, 34f);
+        UiKit.Panel(node, "Face", UiKit.Fill(), face, 34f);
+        UiKit.Panel(node, "Shine", new UIRect().At(new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(Width - 30, 36), new Vector2(0.5f, 0.5f)), Color.Hex("#FFFFFF47"), 18f);
+        UiKit.Label(node, "Text", UiKit.Fill(), text, 44, Color.White, TextAlign.Center, outline);
+        return button;
     }
 }

@@ -7,9 +7,11 @@ namespace Bonk.Game.Content.Popups;
 public static class PopupContent
 {
     public const string PATH_TWO_BUTTONS = Define.PATH_PREFAB_POPUP + "Popup_2Buttons";
+    public const string PATH_CONTINUE_NEW = Define.PATH_PREFAB_POPUP + "Popup_ContinueNew";
 
     public static void Register(World world)
     {
         world.Resources.RegisterTemplate(PATH_TWO_BUTTONS, PopupTwoButtonsBuilder.Build);
+        world.Resources.RegisterTemplate(PATH_CONTINUE_NEW, PopupContinueNewBuilder.Build);
     }
 }

@@ -84,7 +84,7 @@ public static class PopupTwoButtonsBuilder
         return (button, caption);
     }
 
-    private static UICommonText Text(Node parent, string name, UIRect rect, string text, float size, Color color, Color? outline, int maxLine = 0)
+    internal static UICommonText Text(Node parent, string name, UIRect rect, string text, float size, Color color, Color? outline, int maxLine = 0)
     {
         var label = UiKit.Label(parent, name, rect, text, size, color, TextAlign.Center, outline);
         var widget = label.Node.AddComponent<UICommonText>();
@@ -95,10 +95,10 @@ public static class PopupTwoButtonsBuilder
     }
 
     /// <summary>Hangs from the parent's top edge, x from its centre.</summary>
-    private static UIRect Top(float x, float y, float w, float h) =>
+    internal static UIRect Top(float x, float y, float w, float h) =>
         new UIRect().At(new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(w, h), new Vector2(0.5f, 0f));
 
     /// <summary>Centred on the parent's top edge, offset by x, y.</summary>
-    private static UIRect TopCentre(float x, float y, float w, float h) =>
+    internal static UIRect TopCentre(float x, float y, float w, float h) =>
         new UIRect().At(new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(w, h), new Vector2(0.5f, 0.5f));
 }
