@@ -42,6 +42,7 @@ public sealed class TK_AppHelper : MonoBase
     private bool m_bAnalyticsReady;
     private DelegateCallback? m_InitCallback;
     private DateTime m_InstallDate;
+    private bool m_bFirstOpenSent;
     private HouseAds? m_HouseAds;
 
     /// <summary>The facade of the running scene, or null before it exists.</summary>
@@ -151,10 +152,12 @@ public sealed class TK_AppHelper : MonoBase
             yield return null;
             LogEvent("sign_up", "method", SIGN_UP_METHOD);
         }
-        if (World.Store.GetInt(FIRST_OPEN_KEY, 0) != 1)
+        // Once per installation: a start without consent leaves it for the next start that has it.
+        if (World.Store.GetInt(FIRST_OPEN_KEY, 0) != 1 && MayRecord())
         {
+            AppHelperEventLog.Write(AppHelperEventLog.AttributionLine("first_open"));
+            m_bFirstOpenSent = true;
             World.Store.SetInt(FIRST_OPEN_KEY, 1);
-            if (MayRecord()) AppHelperEventLog.Write(AppHelperEventLog.AttributionLine("first_open"));
         }
         LogSetUserID(ev_uuid);
         LogSetUserProperty("LANG", World.App.SystemLanguage);
@@ -177,6 +180,7 @@ public sealed class TK_AppHelper : MonoBase
     {
         var store = World.Store;
         ev_uuid = store.GetString(UUID_KEY, "");
+        m_bFirstOpenSent = store.GetInt(FIRST_OPEN_KEY, 0) == 1;
         if (ev_uuid.Length == 0)
         {
             ev_uuid = World.App.DeviceId;
@@ -191,6 +195,18 @@ public sealed class TK_AppHelper : MonoBase
             m_InstallDate = today;
             store.SetString(INSTALL_DATE_KEY, today.ToString(INSTALL_DATE_FORMAT, CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>
+    /// Writes the identifier, the install date and the first-open mark back into the store: a fresh
+    /// account wipes the store, but this is still the same installation.
+    /// </summary>
+    public void SaveIdentity()
+    {
+        var store = World.Store;
+        if (ev_uuid.Length > 0) store.SetString(UUID_KEY, ev_uuid);
+        store.SetString(INSTALL_DATE_KEY, m_InstallDate.ToString(INSTALL_DATE_FORMAT, CultureInfo.InvariantCulture));
+        if (m_bFirstOpenSent) store.SetInt(FIRST_OPEN_KEY, 1);
     }
 
     // ---- advertising ----
