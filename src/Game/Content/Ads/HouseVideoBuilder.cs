@@ -19,7 +19,7 @@ public static class HouseVideoBuilder
     public const float LENGTH_SEC = 5f;
     private const float FightersEnd = 1.9f;
     private const float WeaponsEnd = 3.5f;
-    private const int TileCount = 11;
+    private const int TileCount = 13;
     private const float TileStep = 104f;
 
     private static readonly Color Night = Color.Hex("#141B36");
