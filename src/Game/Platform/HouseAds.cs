@@ -87,7 +87,8 @@ public sealed class HouseAds
 
     // ---- rewarded ----
 
-    public bool IsRewardReady(int index) => index >= 0 && index < m_Rewarded.Count && m_Rewarded[index].IsLoaded;
+    /// <summary>That placement has a video loaded and the screen is free to play it (no other clip is up).</summary>
+    public bool IsRewardReady(int index) => index >= 0 && index < m_Rewarded.Count && m_Rewarded[index].IsLoaded && !Video.IsPlaying;
 
     public void ShowRewarded(int index, Action<bool> callback)
     {

@@ -211,7 +211,7 @@ public sealed class TK_AppHelper : MonoBase
 
     // ---- advertising ----
 
-    /// <summary>A video of that placement has loaded.</summary>
+    /// <summary>A video of that placement has loaded and can be played now.</summary>
     public bool isRewardAdsAble(int index) => m_HouseAds?.IsRewardReady(index) ?? false;
 
     /// <summary>

@@ -133,4 +133,54 @@ public sealed class EditAdsControllerTests
         f.Host.RunFrames(LOAD_FRAMES);
         Assert.True(Helper.isViewInterAdsAble);
     }
+
+    [Fact]
+    public void While_a_test_clip_plays_no_video_is_ready_so_an_offer_fails_at_once_instead_of_waiting()
+    {
+        var f = new PlatformFixture();
+        Ads.SetActiveRewardAd(true);
+        Assert.True(Video.IsPlaying);
+        var failed = 0;
+
+        Ads.SetEditReward(Mission, null, () => failed++);
+
+        Assert.Equal(1, failed);
+        Assert.False(Ads.GetRewardInFlight());
+        Ads.ClickEditRewardAdClose();
+        Assert.False(HistoryWrite.Instance.GetRewardAdFlag());
+        f.Host.Step();
+        Assert.True(Helper.isRewardAdsAble((int)Mission));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_ad_test_keys_act_only_in_a_debug_build(bool debug)
+    {
+        var f = new PlatformFixture();
+        GameDefine.Define.BUILD_DEBUG = debug;
+
+        Press(f, Bonk.Engine.Input.Key.F1);
+        Assert.Equal(!debug, Helper.isRewardAdsAble(0));
+        Press(f, Bonk.Engine.Input.Key.B);
+        Assert.Equal(debug, Helper.isBannerVisible);
+        Press(f, Bonk.Engine.Input.Key.F3);
+        Assert.Equal(debug, Helper.GetHouseCard()!.IsShowing);
+        Ads.ClickEditInterstitialClose();
+        Press(f, Bonk.Engine.Input.Key.F2);
+        Assert.Equal(debug, Video.IsPlaying);
+
+        Ads.ClickEditRewardAdClose();
+        Press(f, Bonk.Engine.Input.Key.F1);
+        f.Host.RunFrames(LOAD_FRAMES);
+        Assert.True(Helper.isRewardAdsAble(0));
+    }
+
+    private static void Press(PlatformFixture f, Bonk.Engine.Input.Key key)
+    {
+        f.Host.Input.KeysHeld.Add(key);
+        f.Host.Step();
+        f.Host.Input.KeysHeld.Remove(key);
+        f.Host.Step();
+    }
 }
