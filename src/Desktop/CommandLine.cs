@@ -49,7 +49,8 @@ public static class CommandLine
           --gallery FILE      developer view: render every fighter, weapon and shell into FILE and quit
           --scene NAME        developer view: open the scene NAME instead of the game (Bout: two fighters
                               duel; Arenas, Arenas:Map_n: the bare arenas; Arena:Map_n: play on an
-                              arena with its opponents)
+                              arena with its opponents; Ads: the in-house banner, video and
+                              interstitial)
           --screenshot-every N  with --frames and --screenshot: also save every N-th frame as FILE-<frame>.png
           --msaa              4x multisample anti-aliasing (slower on software renderers)
           --debug             debug build switches (test keys, debug panel)

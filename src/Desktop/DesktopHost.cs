@@ -19,10 +19,12 @@ namespace Bonk.Desktop;
 public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings { OneStepPerFrame = options.Frames.HasValue })
 {
     public const string Title = "Bonk Arena";
+    public const string EventLogName = "events.jsonl";
 
     private readonly FrameTimeLog _frameTimes = new(options.Frames ?? 0);
     private SqliteKeyValueStore? _store;
     private DesktopApplicationServices? _app;
+    private string _folder = "";
 
     /// <summary>What a frame-counted run reports when it ends (frames, the game's status, frame times); null otherwise.</summary>
     public string? RunReport { get; private set; }
@@ -39,6 +41,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
                 return 3;
             }
             _app = new DesktopApplicationServices(folder);
+            _folder = folder;
             if (!OpenWindow())
             {
                 Console.Error.WriteLine(DisplayProbe.WindowFailedMessage);
@@ -69,6 +72,9 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
     protected override ILinkOpener CreateLinkOpener() => new XdgLinkOpener();
 
     protected override IRandomSource CreateRandom() => new RandomGenerator(options.Seed ?? Environment.TickCount);
+
+    /// <summary>Analytics stay on this machine: one JSON object a line beside the saves.</summary>
+    protected override IEventSink CreateEventSink() => new EventLogFile(Path.Combine(_folder, EventLogName));
 
     protected override (int Width, int Height) ReadScreenSize() => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

@@ -25,6 +25,9 @@ public sealed class WorldServices
 
     public ILinkOpener LinkOpener { get; init; } = NoLinkOpener.Instance;
 
+    /// <summary>Where analytics records are kept; nowhere unless the host gives a sink.</summary>
+    public IEventSink Events { get; init; } = NoEventSink.Instance;
+
     /// <summary>The generator the game's draws come from; a fixed seed unless the host gives its own.</summary>
     public IRandomSource Random { get; init; } = new RandomGenerator(GameRandom.DefaultSeed);
 }
@@ -46,6 +49,7 @@ public sealed class World
         InputSource = services.Input;
         App = services.App;
         LinkOpener = services.LinkOpener;
+        Events = services.Events;
         Random = services.Random;
         _current = this;
     }
@@ -86,6 +90,8 @@ public sealed class World
     public IApplicationServices App { get; }
 
     public ILinkOpener LinkOpener { get; }
+
+    public IEventSink Events { get; }
 
     /// <summary>Where <see cref="GameRandom"/> draws from; a test may swap in a scripted source.</summary>
     public IRandomSource Random { get; set; }

@@ -54,6 +54,9 @@ public sealed class HeadlessHost : Host
 
     public FixedApplicationServices App { get; }
 
+    /// <summary>The analytics lines the game kept during the run.</summary>
+    public MemoryEventSink Events { get; } = new();
+
     protected override IKeyValueStore CreateStore() => _options.Store ?? new InMemoryKeyValueStore();
 
     protected override IClock CreateClock() => Clock;
@@ -65,6 +68,8 @@ public sealed class HeadlessHost : Host
     protected override ILinkOpener CreateLinkOpener() => _options.LinkOpener ?? NoLinkOpener.Instance;
 
     protected override IRandomSource CreateRandom() => _options.Random ?? new RandomGenerator(_options.Seed);
+
+    protected override IEventSink CreateEventSink() => Events;
 
     protected override (int Width, int Height) ReadScreenSize() => (_options.ScreenWidth, _options.ScreenHeight);
 

@@ -9,7 +9,7 @@ namespace Bonk.Engine.Hosting;
 /// The loop every host shares: it builds the world from the host's seams, runs the fixed steps each
 /// frame is due (a bounded catch-up when frames come late), keeps the real time and lays out the
 /// overlay. A host only says where its store, clock, input, application services, link opener,
-/// random generator, screen and sound come from; the window host adds drawing around
+/// random generator, event sink, screen and sound come from; the window host adds drawing around
 /// <see cref="RunFrame"/>.
 /// </summary>
 public abstract class Host
@@ -45,6 +45,9 @@ public abstract class Host
 
     protected abstract IRandomSource CreateRandom();
 
+    /// <summary>Where analytics records go; nowhere unless a host keeps them.</summary>
+    protected virtual IEventSink CreateEventSink() => NoEventSink.Instance;
+
     /// <summary>The drawing surface's size in pixels, read before every frame.</summary>
     protected abstract (int Width, int Height) ReadScreenSize();
 
@@ -66,6 +69,7 @@ public abstract class Host
             App = CreateApplicationServices(),
             LinkOpener = CreateLinkOpener(),
             Random = CreateRandom(),
+            Events = CreateEventSink(),
         });
         MeasureScreen(_world);
         StartAudio(_world);

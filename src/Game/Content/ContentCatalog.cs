@@ -11,9 +11,11 @@ public static class ContentCatalog
         Fighters.FighterContent.Register(world);
         Eat.EatContent.Register(world);
         Popups.PopupContent.Register(world);
+        Ads.AdsContent.Register(world);
         Bout.BoutScene.Register(world);
         Arenas.ArenaContent.Register(world);
         Arenas.ArenaViewScene.Register(world);
         Arena.ArenaView.Register(world);
+        Ads.AdsScene.Register(world);
     }
 }

@@ -82,3 +82,37 @@ public enum eCURRENCY_SUB_LOG_TYPE
     eCURRENCY_SUB_LOG_TYPE_ARMOR = 6,
     eCURRENCY_SUB_LOG_TYPE_PLAY_END = 7,
 }
+
+/// <summary>Kind of advertisement in an advertising record.</summary>
+public enum eAD_TYPE
+{
+    eAD_TYPE_NONE = 0,
+    eAD_TYPE_BANNER = 1,
+    eAD_TYPE_REWARD = 2,
+    eAD_TYPE_INTERSTITIAL = 3,
+}
+
+/// <summary>Where an advertisement was offered.</summary>
+public enum eAD_LOG_TYPE
+{
+    eAD_LOG_TYPE_NONE = 0,
+    eAD_LOG_TYPE_PLAY_MID = 1,
+    eAD_LOG_TYPE_REWARD_UNIT = 2,
+    eAD_LOG_TYPE_MISSION = 3,
+    eAD_LOG_TYPE_UPGRADE = 4,
+    eAD_LOG_TYPE_PLAY_END = 5,
+    eAD_LOG_TYPE_COIN_END = 6,
+    eAD_LOG_TYPE_BOTTOM = 7,
+}
+
+/// <summary>What an advertisement was for.</summary>
+public enum eAD_SUB_LOG_TYPE
+{
+    eAD_SUB_LOG_TYPE_NONE = 0,
+    eAD_SUB_LOG_TYPE_CONTINUE = 1,
+    eAD_SUB_LOG_TYPE_SKIN = 2,
+    eAD_SUB_LOG_TYPE_COIN = 3,
+    eAD_SUB_LOG_TYPE_MISSION = 4,
+    eAD_SUB_LOG_TYPE_ARMOR = 5,
+    eAD_SUB_LOG_TYPE_WEAPON = 6,
+}

@@ -1,10 +1,14 @@
+using GameDefine;
+using User;
 using Util;
 
 namespace Metrics;
 
 /// <summary>
-/// Analytics: play, currency, item and advertising events and user properties. Today it keeps the last
-/// play, rank-1 and mission counts it was given and sends nothing; the local event sink is not built yet.
+/// Analytics: play, currency, item and advertising events and user properties. The advertising records
+/// and the click counters are sent through the backend to the facade's local event sink; the play,
+/// currency and item records and the user properties are not sent yet (it keeps the last play, rank-1
+/// and mission counts it was given).
 /// </summary>
 public sealed class MetricsManager : Singleton<MetricsManager>
 {
@@ -19,8 +23,21 @@ public sealed class MetricsManager : Singleton<MetricsManager>
     private int m_nPropertyMissionCount;
     private bool m_bInit;
     private eLOGIN_TYPE m_eLoginType;
+    private MetricsBase? m_Metrics;
+    private eAD_LOG_TYPE m_eRewardAdLogType;
+    private eAD_SUB_LOG_TYPE m_eRewardAdSubLogType;
+    private bool m_bLoadComplete;
+    private int m_nAddCoinValue = -1;
 
-    public void Inialize() => m_bInit = true;
+    /// <summary>Creates the backend when analytics is switched on.</summary>
+    public void Inialize()
+    {
+        m_bInit = true;
+        m_Metrics = null;
+        if (!Define.METRICS_FLAG) return;
+        m_Metrics = new MetricsAOS();
+        m_Metrics.Init(ePLARFORM_TYPE.AOS);
+    }
 
     public bool GetInit() => m_bInit;
 
@@ -53,10 +70,15 @@ public sealed class MetricsManager : Singleton<MetricsManager>
         // Not built yet: log a new or returning account.
     }
 
+    /// <summary>The end of start-up: its event has no parameters (and so is dropped); advertising records may follow.</summary>
     public void MetricsLoadingComplete()
     {
-        // Not built yet: log that start-up reached the lobby.
+        if (m_Metrics is null) return;
+        m_Metrics.MetricsLoadingComplete([]);
+        m_bLoadComplete = true;
     }
+
+    public bool GetLoadComplete() => m_bLoadComplete;
 
     /// <summary>Remembers the value.</summary>
     public void PropertyPlayCount(int count)
@@ -128,4 +150,86 @@ public sealed class MetricsManager : Singleton<MetricsManager>
     public int GetPropertyRank1Count() => m_nPropertyRank1Count;
 
     public int GetPropertyMissionCount() => m_nPropertyMissionCount;
+
+    // ---- advertising ----
+
+    public void MetricsAD_Imps(eAD_TYPE ad, eAD_LOG_TYPE log, eAD_SUB_LOG_TYPE sub)
+    {
+        if (m_Metrics is null || !m_bLoadComplete) return;
+        m_Metrics.MetricsAD_Imps(AdRecord(ad, log, sub));
+        if (ad == eAD_TYPE.eAD_TYPE_INTERSTITIAL) AppsFlyerImpInterstitial();
+    }
+
+    public void MetricsAD_Start(eAD_TYPE ad, eAD_LOG_TYPE log, eAD_SUB_LOG_TYPE sub)
+    {
+        if (m_Metrics is null || !m_bLoadComplete) return;
+        if (ad == eAD_TYPE.eAD_TYPE_REWARD)
+        {
+            m_eRewardAdLogType = log;
+            m_eRewardAdSubLogType = sub;
+        }
+        m_Metrics.MetricsAD_Start(AdRecord(ad, log, sub));
+    }
+
+    public void MetricsAD_End(eAD_TYPE ad, eAD_LOG_TYPE log, eAD_SUB_LOG_TYPE sub)
+    {
+        if (m_Metrics is null || !m_bLoadComplete) return;
+        m_Metrics.MetricsAD_End(AdRecord(ad, log, sub));
+    }
+
+    /// <summary>The log type of the last rewarded-video start recorded (none until then).</summary>
+    public eAD_LOG_TYPE GetRewardAdLogType() => m_eRewardAdLogType;
+
+    public eAD_SUB_LOG_TYPE GetRewardAdSubLogType() => m_eRewardAdSubLogType;
+
+    /// <summary>The coins the coin-stage double video would add, carried by its records.</summary>
+    public void SetRVCoinValue(int value) => m_nAddCoinValue = value;
+
+    /// <summary>Counts an interstitial shown; it reaches the store with the next full save.</summary>
+    public void AppsFlyerImpInterstitial()
+    {
+        var history = HistoryWrite.Instance;
+        history.SetShowAdInterstitialCount(history.GetShowAdInterstitialCount() + 1);
+    }
+
+    /// <summary>Counts a click (a watched video, for rewarded ones) of that kind of advertisement and saves.</summary>
+    public void AppsFlyerAdClick(eAD_TYPE type)
+    {
+        var history = HistoryWrite.Instance;
+        switch (type)
+        {
+            case eAD_TYPE.eAD_TYPE_BANNER:
+                history.SetClickAdBannerCount(history.GetClickAdBannerCount() + 1);
+                break;
+            case eAD_TYPE.eAD_TYPE_REWARD:
+                history.SetClickAdRewardCount(history.GetClickAdRewardCount() + 1);
+                break;
+            case eAD_TYPE.eAD_TYPE_INTERSTITIAL:
+                history.SetClickAdInterstitialCount(history.GetClickAdInterstitialCount() + 1);
+                break;
+            default:
+                return;
+        }
+        UserInfoManager.Instance.UpdateUserSave();
+    }
+
+    private object[] AdRecord(eAD_TYPE ad, eAD_LOG_TYPE log, eAD_SUB_LOG_TYPE sub)
+    {
+        var history = HistoryWrite.Instance;
+        return MetricsData.Flatten(
+        [
+            new MetricsData("play_mode", MetricsTexts.PlayMode(history.GetModeType())),
+            new MetricsData("ad_type", MetricsTexts.Of(ad)),
+            new MetricsData("ad_key", ad switch
+            {
+                eAD_TYPE.eAD_TYPE_BANNER => history.GetAdBannerKey(),
+                eAD_TYPE.eAD_TYPE_REWARD => history.GetAdRewardKey(),
+                eAD_TYPE.eAD_TYPE_INTERSTITIAL => history.GetAdInterstitialKey(),
+                _ => "",
+            }),
+            new MetricsData("log_type", MetricsTexts.Of(log)),
+            new MetricsData("sub_log_type", MetricsTexts.Of(sub, m_nAddCoinValue)),
+            new MetricsData("cur_grade", (int)history.GetUserRankType()),
+        ]);
+    }
 }

@@ -4,4 +4,8 @@ namespace Platform;
 public enum VibeEffect
 {
     Default = 0,
+    Click = 1,
+    DoubleClick = 2,
+    HeavyClick = 3,
+    Tick = 4,
 }

@@ -1,5 +1,6 @@
 using FSM;
 using GameDefine;
+using Platform;
 using RULE;
 using Scene;
 using UI;
@@ -7,8 +8,9 @@ using UI;
 namespace Popup;
 
 /// <summary>
-/// The back key of the main scene: one action per press. With no popup open it asks whether to leave
-/// the game; otherwise it closes the top popup when that popup lets the back key close it.
+/// The back key of the main scene: one action per press. An advertisement on screen takes it first;
+/// with no popup open it asks whether to leave the game; otherwise it closes the top popup when that
+/// popup lets the back key close it.
 /// </summary>
 public sealed class ExitConfirmation
 {
@@ -33,6 +35,8 @@ public sealed class ExitConfirmation
         if (m_bEscape) return true;
         m_bEscape = true;
 
+        // An advertisement on screen takes the key before any popup under it.
+        if (TK_AppHelper.Instance?.HandleBackKey() == true) return false;
         var top = PopupManager.Instance.GetTopPopup();
         if (top is null) Open();
         else if (top.GetBackKeyFlag()) top.PlayCloseAnimation();

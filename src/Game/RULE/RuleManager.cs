@@ -205,10 +205,18 @@ public sealed class RuleManager : Singleton<RuleManager>
         GetUIController()?.UpdateNewinfo();
     }
 
-    /// <summary>Asks for an interstitial when enough matches were played and time passed; always false.</summary>
+    /// <summary>
+    /// Asks for an interstitial when enough matches were played and time passed, unless a video watched at
+    /// this match's end earned a skip (that skip is used up); always false.
+    /// </summary>
     public bool ShowInterstitial()
     {
         var history = HistoryWrite.Instance;
+        if (history.GetInterstitialKeep())
+        {
+            history.SetInterstitialKeep(false);
+            return false;
+        }
         var n = history.GetPlayCount();
         var t = (World.Current.Clock.Now - history.GetAdInterstitialDate()).TotalSeconds;
         if (n >= Define.AD_INTERSTITIAL_FIRST_PLAY_COUNT && t >= Define.AD_INTERSTITIAL_USER_TIME_SEC)

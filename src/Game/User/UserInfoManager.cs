@@ -3,6 +3,7 @@ using Bonk.Engine.Storage;
 using GameDefine;
 using Info;
 using Metrics;
+using Platform;
 using Util;
 
 namespace User;
@@ -88,6 +89,8 @@ public sealed class UserInfoManager : Singleton<UserInfoManager>
         Batch(() =>
         {
             Store.DeleteAll();
+            // The device's identity outlives the account.
+            TK_AppHelper.Instance?.SaveIdentity();
             var fields = StoredFields.All;
             for (var i = 0; i < fields.Count; i++) fields[i].Fresh(this);
 

@@ -36,6 +36,11 @@ internal static class GameLayers
         ("Info", "User", "the table loader recomputes the player's rank and reads the pieces and coins held"),
         ("User", "Info", "the player record reads the design tables"),
         ("Pool", "Unit", "the resource controllers hand out and take back fighters, weapons and shells"),
+        ("Metrics", "User", "the analytics records carry the player record's values and keep its advertising counters"),
+        ("Platform", "User", "the facade checks consent and raises the video flag that pauses the match; the ads controller keeps the advertising keys"),
+        ("Platform", "Metrics", "the ads controller and the video rewards record impressions, starts and ends"),
+        ("Platform", "Info", "a video's reward raises an ability or draws a skin piece"),
+        ("Platform", "RULE", "a video's reward revives the player or awards a skin through the referee"),
         .. new[] { "Pool", "Effect", "Sound", "Map", "Sector", "Unit" }.Select(f =>
             (f, "Scene", "code anywhere reaches the main scene's controllers and roots through the scene manager")),
         .. new[] { "Map", "Sector", "Unit" }.Select(f =>
