@@ -268,9 +268,11 @@ public sealed class MatchFlowTests
         match.StartPlay(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT);
         MatchFixture.ClearStage();
         HistoryWrite.Instance.SetInterstitialKeep(keep);
+        // A request stamps the time of its play, shown or not.
+        HistoryWrite.Instance.SetAdInterstitialKey("");
         match.LeaveResult();
 
-        Assert.Equal(requests, SceneManager.Instance.GetScene<SceneInGame>()!.GetEditAdsController()!.GetInterstitialRequestCount());
+        Assert.Equal(requests, HistoryWrite.Instance.GetAdInterstitialKey().Length > 0 ? 1 : 0);
         Assert.False(HistoryWrite.Instance.GetInterstitialKeep());
     }
 
