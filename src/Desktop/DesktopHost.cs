@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Bonk.Desktop.Rendering;
 using Bonk.Engine;
+using Bonk.Engine.Audio;
 using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Hosting;
 using Bonk.Engine.Input;
@@ -64,6 +65,8 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
     protected override IApplicationServices CreateApplicationServices() => _app ?? throw new InvalidOperationException("The application is set up before the world.");
 
     protected override ILinkOpener CreateLinkOpener() => new XdgLinkOpener();
+
+    protected override IAudioOutput CreateAudio() => new SilentAudioOutput();
 
     protected override IRandomSource CreateRandom() => new RandomGenerator(options.Seed ?? Environment.TickCount);
 
