@@ -12,5 +12,6 @@ public static class ContentCatalog
         Eat.EatContent.Register(world);
         Popups.PopupContent.Register(world);
         Bout.BoutScene.Register(world);
+        Sounds.SoundContent.Register(world);
     }
 }
