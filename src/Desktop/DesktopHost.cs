@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bonk.Desktop.Audio;
 using Bonk.Desktop.Rendering;
 using Bonk.Engine;
 using Bonk.Engine.Audio;
@@ -50,6 +51,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             // GPU resources go before the context that owns them.
             scene.Dispose();
             fonts.Dispose();
+            World.Audio.Output.Dispose();
             Raylib.CloseWindow();
             if (options.Frames.HasValue) RunReport = $"Ran {frames} frames; {World.Status()}; frame time {_frameTimes.Summary()}.";
             return 0;
@@ -66,7 +68,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
 
     protected override ILinkOpener CreateLinkOpener() => new XdgLinkOpener();
 
-    protected override IAudioOutput CreateAudio() => new SilentAudioOutput();
+    protected override IAudioOutput CreateAudio() => RaylibAudioOutput.Open();
 
     protected override IRandomSource CreateRandom() => new RandomGenerator(options.Seed ?? Environment.TickCount);
 

@@ -13,5 +13,7 @@ public static class ContentCatalog
         Popups.PopupContent.Register(world);
         Bout.BoutScene.Register(world);
         Sounds.SoundContent.Register(world);
+        Sounds.SoundContent.Prepare(world);
+        Showcase.ShowcaseScene.Register(world);
     }
 }
