@@ -16,7 +16,10 @@ internal static class GameProcess
             : null;
     }
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(null, args);
+
+    /// <summary>Runs the game with some environment variables set (a HOME of the test's own, say); a null value removes one.</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "BonkArena.dll");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -33,6 +36,8 @@ internal static class GameProcess
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x800x24", "dotnet", game }) start.ArgumentList.Add(a);
         }
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (environment is not null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
