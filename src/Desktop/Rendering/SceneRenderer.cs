@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonk.Engine;
 using Bonk.Engine.Core;
+using Bonk.Engine.Particles;
 using Bonk.Engine.Rendering;
 using Raylib_cs;
 using Camera = Bonk.Engine.Rendering.Camera;
@@ -18,6 +19,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Depth)> _transparent = [];
     private readonly List<TrailRenderer> _trails = [];
+    private readonly List<ParticleSystem> _particleSystems = [];
+    private readonly ParticleRenderer _particles = new();
     private Camera? _current;
     private Vector3 _cameraPosition;
     private Vector3 _cameraForward;
@@ -72,6 +75,7 @@ public sealed class SceneRenderer : IDisposable
 
         _transparent.Clear();
         _trails.Clear();
+        _particleSystems.Clear();
         var scenes = world.Scenes.LoadedScenes;
         for (var s = 0; s < scenes.Count; s++)
         {
@@ -87,6 +91,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (var (r, m, _) in _transparent) DrawMesh(r, m);
             Rlgl.EnableDepthMask();
         }
+        if (_particleSystems.Count > 0) _particles.Draw(_particleSystems, camera);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
@@ -100,6 +105,7 @@ public sealed class SceneRenderer : IDisposable
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is TrailRenderer { IsRunning: true, PointCount: > 1 } trail) _trails.Add(trail);
+                if (components[i] is ParticleSystem { ParticleCount: > 0, IsRunning: true } particles) _particleSystems.Add(particles);
                 if (components[i] is not MeshRenderer { Enabled: true, Mesh: not null, IsDestroyed: false } r) continue;
                 var world = node.WorldMatrix;
                 if (!InView(r.Mesh!, world, out var depth)) continue;
@@ -182,5 +188,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _material.Dispose();
+        _particles.Dispose();
     }
 }

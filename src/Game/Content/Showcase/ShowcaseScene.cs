@@ -35,6 +35,7 @@ public static class ShowcaseScene
         camera.AddComponent(new Camera { FieldOfView = 50f, ClearColor = Color.Hex("#9ED8FF") });
         camera.AddComponent<AudioListener>();
 
+        ShowcaseParticles.Add(scene.CreateRoot("Particles"));
         AddSounds(scene, camera);
     }
 
