@@ -45,10 +45,12 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             OpenWindow();
             var fonts = new FontSet();
             var scene = new SceneRenderer();
-            var overlay = new OverlayRenderer(fonts);
+            var views = new ModelViewRenderer(scene);
+            var overlay = new OverlayRenderer(fonts, views);
             Start(boot);
-            var frames = DrawFrames(scene, overlay);
+            var frames = DrawFrames(scene, views, overlay);
             // GPU resources go before the context that owns them.
+            views.Dispose();
             scene.Dispose();
             fonts.Dispose();
             World.Audio.Output.Dispose();
@@ -85,7 +87,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
         Raylib.SetWindowMinSize(320, 320);
     }
 
-    private long DrawFrames(SceneRenderer scene, OverlayRenderer overlay)
+    private long DrawFrames(SceneRenderer scene, ModelViewRenderer views, OverlayRenderer overlay)
     {
         var fixedFrames = options.Frames;
         // A frame-counted run draws as fast as it can; play paces drawing by the game's target rate.
@@ -107,6 +109,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             last = frameStart;
 
             Raylib.BeginDrawing();
+            views.Render(World);
             scene.Draw(World);
             overlay.Draw(World.Overlay);
             frames++;

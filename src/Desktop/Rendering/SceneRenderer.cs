@@ -51,23 +51,30 @@ public sealed class SceneRenderer : IDisposable
         {
             var camera = _cameras[i];
             if (i == 0 || camera.ClearsColor) Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor));
-            DrawThrough(world, camera);
+            DrawThrough(world, camera, world.Screen.Aspect);
         }
     }
 
-    private void DrawThrough(World world, Camera camera)
+    /// <summary>Draws what one camera sees into the current target (a model view's picture) at <paramref name="aspect"/>.</summary>
+    public void DrawCamera(World world, Camera camera, float aspect)
+    {
+        _material.SetLighting(world.Lighting);
+        DrawThrough(world, camera, aspect);
+    }
+
+    private void DrawThrough(World world, Camera camera, float aspect)
     {
         _current = camera;
         _cameraPosition = camera.Node.Position;
         _cameraForward = camera.Node.Forward;
         // A generous cone: the diagonal half-angle of the view plus a margin.
         var halfV = camera.FieldOfView * 0.5f * MathF.PI / 180f;
-        var halfDiag = MathF.Atan(MathF.Tan(halfV) * MathF.Sqrt(1f + world.Screen.Aspect * world.Screen.Aspect));
+        var halfDiag = MathF.Atan(MathF.Tan(halfV) * MathF.Sqrt(1f + aspect * aspect));
         _cullCos = MathF.Cos(MathF.Min(halfDiag + 0.15f, MathF.PI * 0.49f));
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(world.Screen.Aspect)));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         // The game's axes are left-handed, which turns outward faces clockwise on screen.
         Rlgl.SetCullFace(0);

@@ -57,6 +57,7 @@ public static class ShowcaseParticles
             s.ColorOverLife = Gradient.FadeOut(Color.White);
             s.SizeOverLife = Curve.Linear(0.2f, 1f);
             s.Sprite = ParticleSprite.Ring;
+            s.Blend = ParticleBlend.Alpha;
             s.Alignment = ParticleAlignment.Ground;
             s.Space = SimulationSpace.Local;
         });
@@ -91,6 +92,7 @@ public static class ShowcaseParticles
             s.StartColor = Color.Hex("#7FD3FF");
             s.StartColorAlt = Color.Hex("#C58CFF");
             s.ColorOverLife = new Gradient((0f, Color.White.WithAlpha(0f)), (0.3f, Color.White), (1f, Color.White.WithAlpha(0f)));
+            s.Blend = ParticleBlend.Alpha;
             s.Space = SimulationSpace.Local;
         });
     }

@@ -30,12 +30,13 @@ public static class ShowcaseScene
         floor.AddComponent(new MeshRenderer(tiles.Build("showcase_floor"), world.Materials.GetOrCreate("Design/Material/Showcase_Floor", Color.White)));
 
         var camera = scene.CreateRoot("Camera");
-        camera.Position = new Vector3(0, 11f, -12f);
-        camera.LookAt(new Vector3(0, 0.5f, 0.5f));
-        camera.AddComponent(new Camera { FieldOfView = 50f, ClearColor = Color.Hex("#9ED8FF") });
+        camera.Position = new Vector3(0, 8.5f, -10f);
+        camera.LookAt(new Vector3(0, 0.8f, 1.5f));
+        camera.AddComponent(new Camera { FieldOfView = 50f, ClearColor = Color.Hex("#9ED8FF"), CullingMask = ~(1 << ShowcaseOverlay.PreviewLayer) });
         camera.AddComponent<AudioListener>();
 
         ShowcaseParticles.Add(scene.CreateRoot("Particles"));
+        ShowcaseOverlay.Build(world, scene);
         AddSounds(scene, camera);
     }
 
