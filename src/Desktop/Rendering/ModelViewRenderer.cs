@@ -27,7 +27,6 @@ public sealed class ModelViewRenderer(SceneRenderer scene) : IDisposable
             if (c.Kind != OverlayCommandKind.CameraImage || c.Camera is not { } camera) continue;
             var key = (camera, Math.Max(1, (int)MathF.Round(c.Rect.Width)), Math.Max(1, (int)MathF.Round(c.Rect.Height)));
             if (_targets.TryGetValue(key, out var entry) && entry.Frame == _frame) continue;
-            if (entry.Frame == 0) Loads++;
             var target = entry.Frame > 0 ? entry.Target : Raylib.LoadRenderTexture(key.Item2, key.Item3);
             _targets[key] = (target, _frame);
             Raylib.BeginTextureMode(target);
@@ -53,10 +52,8 @@ public sealed class ModelViewRenderer(SceneRenderer scene) : IDisposable
         return true;
     }
 
-    public static int Loads;
     public void Dispose()
     {
-        Console.Error.WriteLine("RT loads " + Loads);
         foreach (var (target, _) in _targets.Values) Raylib.UnloadRenderTexture(target);
         _targets.Clear();
     }
