@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Bonk.Desktop.Audio;
 using Bonk.Desktop.Rendering;
 using Bonk.Engine;
+using Bonk.Engine.Audio;
 using Bonk.Engine.Diagnostics;
 using Bonk.Engine.Hosting;
 using Bonk.Engine.Input;
@@ -49,12 +51,15 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             }
             var fonts = new FontSet();
             var scene = new SceneRenderer();
-            var overlay = new OverlayRenderer(fonts);
+            var views = new ModelViewRenderer(scene);
+            var overlay = new OverlayRenderer(fonts, views);
             Start(boot);
-            var frames = DrawFrames(scene, overlay);
+            var frames = DrawFrames(scene, views, overlay);
             // GPU resources go before the context that owns them.
+            views.Dispose();
             scene.Dispose();
             fonts.Dispose();
+            World.Audio.Output.Dispose();
             Raylib.CloseWindow();
             if (options.Frames.HasValue) RunReport = $"Ran {frames} frames; {World.Status()}; frame time {_frameTimes.Summary()}.";
             return 0;
@@ -70,6 +75,8 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
     protected override IApplicationServices CreateApplicationServices() => _app ?? throw new InvalidOperationException("The application is set up before the world.");
 
     protected override ILinkOpener CreateLinkOpener() => new XdgLinkOpener();
+
+    protected override IAudioOutput CreateAudio() => RaylibAudioOutput.Open();
 
     protected override IRandomSource CreateRandom() => new RandomGenerator(options.Seed ?? Environment.TickCount);
 
@@ -91,7 +98,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
         return true;
     }
 
-    private long DrawFrames(SceneRenderer scene, OverlayRenderer overlay)
+    private long DrawFrames(SceneRenderer scene, ModelViewRenderer views, OverlayRenderer overlay)
     {
         var fixedFrames = options.Frames;
         // A frame-counted run draws as fast as it can; play paces drawing by the game's target rate.
@@ -114,6 +121,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             last = frameStart;
 
             Raylib.BeginDrawing();
+            views.Render(World);
             scene.Draw(World);
             overlay.Draw(World.Overlay);
             frames++;

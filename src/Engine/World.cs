@@ -1,3 +1,4 @@
+using Bonk.Engine.Audio;
 using Bonk.Engine.Core;
 using Bonk.Engine.Input;
 using Bonk.Engine.Navigation;
@@ -30,6 +31,9 @@ public sealed class WorldServices
 
     /// <summary>The generator the game's draws come from; a fixed seed unless the host gives its own.</summary>
     public IRandomSource Random { get; init; } = new RandomGenerator(GameRandom.DefaultSeed);
+
+    /// <summary>The sound device; silent unless the host has one.</summary>
+    public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
 }
 
 /// <summary>
@@ -51,6 +55,7 @@ public sealed class World
         LinkOpener = services.LinkOpener;
         Events = services.Events;
         Random = services.Random;
+        Audio = new AudioSystem(services.Audio);
         _current = this;
     }
 
@@ -80,6 +85,9 @@ public sealed class World
     public Screen Screen { get; } = new();
 
     public Lighting Lighting { get; } = new();
+
+    /// <summary>Sources, the listener and the host's sound device.</summary>
+    public AudioSystem Audio { get; }
 
     public IKeyValueStore Store { get; }
 
@@ -135,7 +143,7 @@ public sealed class World
 
     /// <summary>
     /// One frame: scene loads and unloads asked for last frame, input, overlay touches, updates,
-    /// routines, navigation agents, physics, late updates.
+    /// routines, navigation agents, physics, late updates, then sound follows what the frame changed.
     /// </summary>
     public void Step(float deltaTime)
     {
@@ -152,5 +160,6 @@ public sealed class World
         foreach (var stage in AfterPhysics) stage(deltaTime);
         Behaviours.RunLateUpdate();
         Behaviours.Compact();
+        Audio.Update(deltaTime);
     }
 }

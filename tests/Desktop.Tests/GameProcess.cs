@@ -16,13 +16,17 @@ internal static class GameProcess
             : null;
     }
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(null, args);
+
+    /// <summary>Runs the game with some environment variables set (a HOME of the test's own, say); a null value removes one.</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var xvfb = HasDisplay() ? null : FindOnPath("xvfb-run");
         // With a display, or with no way to make one (then only runs that open no window work).
-        if (xvfb is null) return Start(null, null, args).Finish();
+        if (xvfb is null) return Start(null, environment, args).Finish();
         var start = StartInfo(xvfb, "-a", "-s", "-screen 0 1280x800x24", "dotnet", GamePath);
         foreach (var a in args) start.ArgumentList.Add(a);
+        SetEnvironment(start, environment);
         return new Running(Process.Start(start)!).Finish();
     }
 
@@ -35,12 +39,17 @@ internal static class GameProcess
         var start = StartInfo("dotnet", GamePath);
         if (workingFolder is not null) start.WorkingDirectory = workingFolder;
         foreach (var a in args) start.ArgumentList.Add(a);
+        SetEnvironment(start, environment);
+        return new Running(Process.Start(start)!);
+    }
+
+    private static void SetEnvironment(ProcessStartInfo start, IReadOnlyDictionary<string, string?>? environment)
+    {
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
-        return new Running(Process.Start(start)!);
     }
 
     public static string TempFolder()

@@ -5,8 +5,8 @@ using Raylib_cs;
 
 namespace Bonk.Desktop.Rendering;
 
-/// <summary>Draws the overlay's laid-out commands: shapes with fills, and texts with outlines.</summary>
-public sealed unsafe class OverlayRenderer(FontSet fonts)
+/// <summary>Draws the overlay's laid-out commands: shapes and rings with fills, texts with shadows and outlines, and model views.</summary>
+public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? views = null)
 {
     private const float Spacing = 1f;
     private byte[] _utf8 = new byte[256];
@@ -17,8 +17,12 @@ public sealed unsafe class OverlayRenderer(FontSet fonts)
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            if (command.Kind == OverlayCommandKind.Shape) DrawShape(command);
-            else DrawText(command);
+            switch (command.Kind)
+            {
+                case OverlayCommandKind.Shape: DrawShape(command); break;
+                case OverlayCommandKind.CameraImage: DrawModelView(command); break;
+                default: DrawText(command); break;
+            }
         }
     }
 
@@ -30,15 +34,27 @@ public sealed unsafe class OverlayRenderer(FontSet fonts)
         var scissor = c.Fill is FillMethod.Horizontal or FillMethod.Vertical && c.FillAmount < 1f;
         if (scissor)
         {
+            var w = r.Width * c.FillAmount;
+            var h = r.Height * c.FillAmount;
+            // A bar fills from its left (or right) end; a vertical one from its bottom (or top).
             if (c.Fill == FillMethod.Horizontal)
-                Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width * c.FillAmount), (int)MathF.Ceiling(r.Height));
+                Raylib.BeginScissorMode((int)(c.FillFromEnd ? r.X + r.Width - w : r.X), (int)r.Y, (int)MathF.Ceiling(w), (int)MathF.Ceiling(r.Height));
             else
-                Raylib.BeginScissorMode((int)r.X, (int)(r.Y + r.Height * (1f - c.FillAmount)), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height * c.FillAmount));
+                Raylib.BeginScissorMode((int)r.X, (int)(c.FillFromEnd ? r.Y : r.Y + r.Height - h), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(h));
         }
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
-        if (c.Fill == FillMethod.Radial360 && c.FillAmount < 1f)
+        var radial = c.Fill == FillMethod.Radial360 && c.FillAmount < 1f;
+        // Radial fills start at the top and run clockwise (anticlockwise from the end).
+        var sweep = 360f * (radial ? c.FillAmount : 1f) * (c.FillFromEnd ? -1f : 1f);
+        var outer = MathF.Min(r.Width, r.Height) * 0.5f;
+        if (c.Shape == ImageShape.Ring)
         {
-            Raylib.DrawCircleSector(centre, MathF.Min(r.Width, r.Height) * 0.5f, -90f, -90f + 360f * c.FillAmount, 36, color);
+            var inner = MathF.Max(0f, outer - MathF.Max(1f, c.Thickness));
+            Raylib.DrawRing(centre, inner, outer, -90f, -90f + sweep, 48, color);
+        }
+        else if (radial)
+        {
+            Raylib.DrawCircleSector(centre, outer, -90f, -90f + sweep, 36, color);
         }
         else
         {
@@ -89,9 +105,11 @@ public sealed unsafe class OverlayRenderer(FontSet fonts)
             {
                 var width = Raylib.MeasureTextEx(font, (sbyte*)line, size, Spacing).X;
                 var pos = new Vector2(MathF.Round(r.X + (r.Width - width) * hx), MathF.Round(top + i * lineHeight));
+                if (c.Shadow is { } shadow)
+                    Raylib.DrawTextEx(font, (sbyte*)line, pos + c.ShadowOffset, size, Spacing, ColorConvert.ToRaylib(shadow));
                 if (c.Outline is { } outline)
                 {
-                    var o = MathF.Max(1f, size / 16f);
+                    var o = c.OutlineWidth > 0f ? c.OutlineWidth : MathF.Max(1f, size / 16f);
                     var oc = ColorConvert.ToRaylib(outline.WithAlpha(outline.A * c.Color.A));
                     Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(-o, 0), size, Spacing, oc);
                     Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(o, 0), size, Spacing, oc);
@@ -103,6 +121,15 @@ public sealed unsafe class OverlayRenderer(FontSet fonts)
                 line++;
             }
         }
+    }
+
+    private void DrawModelView(in OverlayCommand c)
+    {
+        if (views is null || c.Camera is null || !views.TryGet(c.Camera, c.Rect, out var texture)) return;
+        var r = c.Rect;
+        // Render textures come out upside down: the source is read with a negative height.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, ColorConvert.ToRaylib(c.Color));
     }
 
     private static (float H, float V) Alignment(TextAlign align) => align switch

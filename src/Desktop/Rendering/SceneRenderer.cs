@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonk.Engine;
 using Bonk.Engine.Core;
+using Bonk.Engine.Particles;
 using Bonk.Engine.Rendering;
 using Raylib_cs;
 using Camera = Bonk.Engine.Rendering.Camera;
@@ -18,6 +19,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Depth)> _transparent = [];
     private readonly List<TrailRenderer> _trails = [];
+    private readonly List<ParticleSystem> _particleSystems = [];
+    private readonly ParticleRenderer _particles = new();
     private Camera? _current;
     private Vector3 _cameraPosition;
     private Vector3 _cameraForward;
@@ -48,23 +51,30 @@ public sealed class SceneRenderer : IDisposable
         {
             var camera = _cameras[i];
             if (i == 0 || camera.ClearsColor) Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor));
-            DrawThrough(world, camera);
+            DrawThrough(world, camera, world.Screen.Aspect);
         }
     }
 
-    private void DrawThrough(World world, Camera camera)
+    /// <summary>Draws what one camera sees into the current target (a model view's picture) at <paramref name="aspect"/>.</summary>
+    public void DrawCamera(World world, Camera camera, float aspect)
+    {
+        _material.SetLighting(world.Lighting);
+        DrawThrough(world, camera, aspect);
+    }
+
+    private void DrawThrough(World world, Camera camera, float aspect)
     {
         _current = camera;
         _cameraPosition = camera.Node.Position;
         _cameraForward = camera.Node.Forward;
         // A generous cone: the diagonal half-angle of the view plus a margin.
         var halfV = camera.FieldOfView * 0.5f * MathF.PI / 180f;
-        var halfDiag = MathF.Atan(MathF.Tan(halfV) * MathF.Sqrt(1f + world.Screen.Aspect * world.Screen.Aspect));
+        var halfDiag = MathF.Atan(MathF.Tan(halfV) * MathF.Sqrt(1f + aspect * aspect));
         _cullCos = MathF.Cos(MathF.Min(halfDiag + 0.15f, MathF.PI * 0.49f));
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(world.Screen.Aspect)));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         // The game's axes are left-handed, which turns outward faces clockwise on screen.
         Rlgl.SetCullFace(0);
@@ -72,6 +82,7 @@ public sealed class SceneRenderer : IDisposable
 
         _transparent.Clear();
         _trails.Clear();
+        _particleSystems.Clear();
         var scenes = world.Scenes.LoadedScenes;
         for (var s = 0; s < scenes.Count; s++)
         {
@@ -87,6 +98,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (var (r, m, _) in _transparent) DrawMesh(r, m);
             Rlgl.EnableDepthMask();
         }
+        if (_particleSystems.Count > 0) _particles.Draw(_particleSystems, camera);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
@@ -100,6 +112,7 @@ public sealed class SceneRenderer : IDisposable
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is TrailRenderer { IsRunning: true, PointCount: > 1 } trail) _trails.Add(trail);
+                if (components[i] is ParticleSystem { ParticleCount: > 0, IsRunning: true } particles) _particleSystems.Add(particles);
                 if (components[i] is not MeshRenderer { Enabled: true, Mesh: not null, IsDestroyed: false } r) continue;
                 var world = node.WorldMatrix;
                 if (!InView(r.Mesh!, world, out var depth)) continue;
@@ -182,5 +195,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _material.Dispose();
+        _particles.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Bonk.Engine.Audio;
 using Bonk.Engine.Input;
 using Bonk.Engine.Platform;
 using Bonk.Engine.Storage;
@@ -26,6 +27,9 @@ public sealed class HeadlessOptions
     /// <summary>Where outside links go; nowhere when null.</summary>
     public ILinkOpener? LinkOpener { get; init; }
 
+    /// <summary>A sound device to run on; a fresh recording one when null.</summary>
+    public IAudioOutput? Audio { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;
@@ -33,7 +37,8 @@ public sealed class HeadlessOptions
 
 /// <summary>
 /// The loop without a window: one fixed step per frame, a seeded generator, an in-memory store, a
-/// manual clock and scripted input. Tests and benchmarks drive it frame by frame.
+/// manual clock, scripted input and a sound device that records what it is asked to play. Tests and
+/// benchmarks drive it frame by frame.
 /// </summary>
 public sealed class HeadlessHost : Host
 {
@@ -45,6 +50,7 @@ public sealed class HeadlessHost : Host
         Clock = _options.Clock ?? new ManualClock();
         Input = new ScriptedInput();
         App = new FixedApplicationServices();
+        Audio = _options.Audio ?? new RecordingAudioOutput();
         Start(boot);
     }
 
@@ -56,6 +62,11 @@ public sealed class HeadlessHost : Host
 
     /// <summary>The analytics lines the game kept during the run.</summary>
     public MemoryEventSink Events { get; } = new();
+    /// <summary>The sound device: a <see cref="RecordingAudioOutput"/> unless the options gave another.</summary>
+    public IAudioOutput Audio { get; }
+
+    /// <summary>What the game asked the sound device, when it runs on the recording one.</summary>
+    public RecordingAudioOutput? AudioRecord => Audio as RecordingAudioOutput;
 
     protected override IKeyValueStore CreateStore() => _options.Store ?? new InMemoryKeyValueStore();
 
@@ -66,6 +77,8 @@ public sealed class HeadlessHost : Host
     protected override IApplicationServices CreateApplicationServices() => App;
 
     protected override ILinkOpener CreateLinkOpener() => _options.LinkOpener ?? NoLinkOpener.Instance;
+
+    protected override IAudioOutput CreateAudio() => Audio;
 
     protected override IRandomSource CreateRandom() => _options.Random ?? new RandomGenerator(_options.Seed);
 

@@ -1,3 +1,4 @@
+using Bonk.Engine.Audio;
 using Bonk.Engine.Input;
 using Bonk.Engine.Platform;
 using Bonk.Engine.Storage;
@@ -9,7 +10,7 @@ namespace Bonk.Engine.Hosting;
 /// The loop every host shares: it builds the world from the host's seams, runs the fixed steps each
 /// frame is due (a bounded catch-up when frames come late), keeps the real time and lays out the
 /// overlay. A host only says where its store, clock, input, application services, link opener,
-/// random generator, event sink, screen and sound come from; the window host adds drawing around
+/// random generator, event sink, sound device and screen come from; the window host adds drawing around
 /// <see cref="RunFrame"/>.
 /// </summary>
 public abstract class Host
@@ -51,11 +52,8 @@ public abstract class Host
     /// <summary>The drawing surface's size in pixels, read before every frame.</summary>
     protected abstract (int Width, int Height) ReadScreenSize();
 
-    /// <summary>Does nothing today: every host runs silent.</summary>
-    protected virtual void StartAudio(World world)
-    {
-        // Not built yet: open the host's sound device and give the world its audio output.
-    }
+    /// <summary>The sound device; a host without one returns a <see cref="SilentAudioOutput"/>.</summary>
+    protected abstract IAudioOutput CreateAudio();
 
     /// <summary>Builds the world from the seams and boots the game into it.</summary>
     protected void Start(Action<World> boot)
@@ -70,9 +68,9 @@ public abstract class Host
             LinkOpener = CreateLinkOpener(),
             Random = CreateRandom(),
             Events = CreateEventSink(),
+            Audio = CreateAudio(),
         });
         MeasureScreen(_world);
-        StartAudio(_world);
         boot(_world);
     }
 

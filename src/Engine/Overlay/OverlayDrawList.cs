@@ -6,6 +6,9 @@ public enum OverlayCommandKind
 {
     Shape,
     Text,
+
+    /// <summary>What a camera that draws into the overlay sees, in the rectangle.</summary>
+    CameraImage,
 }
 
 /// <summary>One thing the host draws in the overlay, already laid out in pixels.</summary>
@@ -21,4 +24,10 @@ public readonly record struct OverlayCommand(
     string? Text = null,
     float FontSize = 0f,
     TextAlign Align = TextAlign.Center,
-    Color? Outline = null);
+    Color? Outline = null,
+    float OutlineWidth = 0f,
+    Color? Shadow = null,
+    System.Numerics.Vector2 ShadowOffset = default,
+    bool FillFromEnd = false,
+    float Thickness = 0f,
+    Camera? Camera = null);

@@ -13,8 +13,8 @@ public sealed class OverlaySystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<OverlayCommand> _commands = [];
-    private readonly List<(UIRect Rect, UIButton? Button)> _hitTargets = [];
-    private UIButton? _pressed;
+    private readonly List<(UIRect Rect, IOverlayClickable? Target)> _hitTargets = [];
+    private IOverlayClickable? _pressed;
 
     /// <summary>True while the current touch started over a button or an input blocker.</summary>
     public bool TouchOnOverlay { get; private set; }
@@ -50,15 +50,17 @@ public sealed class OverlaySystem
                 rootRect.ScreenRect = root;
                 rootRect.PixelScale = scale;
             }
-            Emit(node, root, scale);
+            var alpha = GroupAlpha(node, 1f);
+            Emit(node, root, scale, alpha);
             var rootChildren = node.Children;
-            for (var i = 0; i < rootChildren.Count; i++) LayoutNode(rootChildren[i], root, scale);
+            for (var i = 0; i < rootChildren.Count; i++) LayoutNode(rootChildren[i], root, scale, alpha);
         }
     }
 
-    private void LayoutNode(Node node, PixelRect parent, float parentScale)
+    private void LayoutNode(Node node, PixelRect parent, float parentScale, float parentAlpha)
     {
         if (!node.ActiveSelf) return;
+        var alpha = GroupAlpha(node, parentAlpha);
         var rect = node.GetComponent<UIRect>();
         var box = parent;
         var scale = parentScale;
@@ -76,31 +78,43 @@ public sealed class OverlaySystem
             rect.ScreenRect = box;
             rect.PixelScale = scale;
         }
-        Emit(node, box, scale);
+        Emit(node, box, scale, alpha);
         // Indexed loops: this runs for every overlay node every frame and must not allocate.
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) LayoutNode(children[i], box, scale);
+        for (var i = 0; i < children.Count; i++) LayoutNode(children[i], box, scale, alpha);
     }
 
-    private void Emit(Node node, PixelRect box, float scale)
+    private static float GroupAlpha(Node node, float parentAlpha) =>
+        node.GetComponent<UIGroup>() is { } group ? parentAlpha * Math.Clamp(group.Alpha, 0f, 1f) : parentAlpha;
+
+    private void Emit(Node node, PixelRect box, float scale, float alpha)
     {
         var image = node.GetComponent<UIImage>();
-        if (image is { Enabled: true } && image.Color.A > 0.001f)
+        if (image is { Enabled: true } && image.Color.A * alpha > 0.001f)
         {
-            _commands.Add(new OverlayCommand(OverlayCommandKind.Shape, box, image.Color, image.Shape,
-                image.CornerRadius * scale, image.Method, Math.Clamp(image.FillAmount, 0f, 1f), image.Sprite));
+            _commands.Add(new OverlayCommand(OverlayCommandKind.Shape, box, Faded(image.Color, alpha), image.Shape,
+                image.CornerRadius * scale, image.Method, Math.Clamp(image.FillAmount, 0f, 1f), image.Sprite,
+                FillFromEnd: image.FillFromEnd, Thickness: image.RingThickness * scale));
         }
+        var view = node.GetComponent<UIModelView>();
+        if (view is { Enabled: true, Camera: { } camera } && view.Tint.A * alpha > 0.001f)
+            _commands.Add(new OverlayCommand(OverlayCommandKind.CameraImage, box, Faded(view.Tint, alpha), Camera: camera));
         var text = node.GetComponent<UIText>();
-        if (text is { Enabled: true } && text.Text.Length > 0)
+        if (text is { Enabled: true } && text.Text.Length > 0 && text.Color.A * alpha > 0.001f)
         {
-            _commands.Add(new OverlayCommand(OverlayCommandKind.Text, box, text.Color, Text: text.Text,
-                FontSize: text.FontSize * scale, Align: text.Align, Outline: text.Outline));
+            _commands.Add(new OverlayCommand(OverlayCommandKind.Text, box, Faded(text.Color, alpha), Text: text.Text,
+                FontSize: text.FontSize * scale, Align: text.Align,
+                Outline: text.Outline is { } o ? Faded(o, alpha) : null, OutlineWidth: text.OutlineWidth * scale,
+                Shadow: text.Shadow is { } s ? Faded(s, alpha) : null, ShadowOffset: text.ShadowOffset * scale));
         }
-        var button = node.GetComponent<UIButton>();
+        IOverlayClickable? clickable = node.GetComponent<UIButton>();
+        clickable ??= node.GetComponent<UIToggle>();
         var uiRect = node.GetComponent<UIRect>();
-        if (uiRect is not null && (button is not null || image is { BlocksInput: true }))
-            _hitTargets.Add((uiRect, button));
+        if (uiRect is not null && (clickable is not null || image is { BlocksInput: true }))
+            _hitTargets.Add((uiRect, clickable));
     }
+
+    private static Color Faded(Color c, float alpha) => alpha >= 1f ? c : c.WithAlpha(c.A * alpha);
 
     private void HandleTouch(InputState input)
     {
@@ -108,7 +122,7 @@ public sealed class OverlaySystem
         {
             var hit = HitTest(input.TouchPosition);
             TouchOnOverlay = hit.HasValue;
-            _pressed = hit?.Button is { Interactable: true } b ? b : null;
+            _pressed = hit?.Target is { Interactable: true } b ? b : null;
             if (_pressed is not null) _pressed.IsPressed = true;
         }
         if (input.TouchReleased)
@@ -119,13 +133,13 @@ public sealed class OverlaySystem
             {
                 pressed.IsPressed = false;
                 var hit = HitTest(input.TouchPosition);
-                if (hit?.Button == pressed && !pressed.IsDestroyed && pressed.Node.ActiveInHierarchy) pressed.Click();
+                if (hit?.Target == pressed && pressed is Component { IsDestroyed: false } c && c.Node.ActiveInHierarchy) pressed.Click();
             }
         }
         if (!input.TouchHeld && !input.TouchReleased) TouchOnOverlay = false;
     }
 
-    private (UIRect Rect, UIButton? Button)? HitTest(Vector2 point)
+    private (UIRect Rect, IOverlayClickable? Target)? HitTest(Vector2 point)
     {
         for (var i = _hitTargets.Count - 1; i >= 0; i--)
         {

@@ -25,6 +25,15 @@ public sealed class UIText : Component
     /// <summary>A dark outline keeps texts readable over the arena.</summary>
     public Color? Outline { get; set; }
 
+    /// <summary>Outline thickness in reference units; 0 scales it with the font size.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>A drop shadow under the text: cheaper than an outline, readable over bright floors.</summary>
+    public Color? Shadow { get; set; }
+
+    /// <summary>Where the shadow falls, in reference units (y down).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(0f, 3f);
+
     public bool Enabled { get; set; } = true;
 }
 
@@ -41,6 +50,9 @@ public enum ImageShape
     Rectangle,
     RoundedRectangle,
     Circle,
+
+    /// <summary>A circle's rim of <see cref="UIImage.RingThickness"/>: charge rings and gauges.</summary>
+    Ring,
 }
 
 /// <summary>A filled shape (or a named sprite) in its node's rectangle, with a colour and a fill amount.</summary>
@@ -52,6 +64,12 @@ public sealed class UIImage : Component
     public float FillAmount { get; set; } = 1f;
 
     public FillMethod Method { get; set; } = FillMethod.None;
+
+    /// <summary>Fills from the other end: right to left, top to bottom, or anticlockwise from the top.</summary>
+    public bool FillFromEnd { get; set; }
+
+    /// <summary>Width of a ring's rim in reference units.</summary>
+    public float RingThickness { get; set; } = 8f;
 
     public ImageShape Shape { get; set; } = ImageShape.RoundedRectangle;
 
@@ -67,15 +85,26 @@ public sealed class UIImage : Component
     public bool Enabled { get; set; } = true;
 }
 
+/// <summary>Something the overlay's touch can click: a button or a toggle.</summary>
+public interface IOverlayClickable
+{
+    bool Interactable { get; }
+
+    /// <summary>True while the touch that went down on it is held.</summary>
+    bool IsPressed { get; set; }
+
+    void Click();
+}
+
 /// <summary>A button: a press and release inside its rectangle fires the listeners.</summary>
-public sealed class UIButton : Component
+public sealed class UIButton : Component, IOverlayClickable
 {
     private List<Action> _listeners = [];
 
     public bool Interactable { get; set; } = true;
 
     /// <summary>True while the touch that went down on this button is held.</summary>
-    public bool IsPressed { get; internal set; }
+    public bool IsPressed { get; set; }
 
     public void AddListener(Action onClick) => _listeners.Add(onClick);
 

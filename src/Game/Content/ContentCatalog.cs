@@ -17,5 +17,8 @@ public static class ContentCatalog
         Arenas.ArenaViewScene.Register(world);
         Arena.ArenaView.Register(world);
         Ads.AdsScene.Register(world);
+        Sounds.SoundContent.Register(world);
+        Sounds.SoundContent.Prepare(world);
+        Showcase.ShowcaseScene.Register(world);
     }
 }

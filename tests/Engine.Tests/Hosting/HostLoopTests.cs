@@ -1,3 +1,4 @@
+using Bonk.Engine.Audio;
 using Bonk.Engine.Hosting;
 using Bonk.Engine.Input;
 using Bonk.Engine.Platform;
@@ -27,6 +28,8 @@ public sealed class HostLoopTests
 
         public ScriptedRandom Random { get; } = new();
 
+        public RecordingAudioOutput Audio { get; } = new();
+
         public (int Width, int Height) Size { get; set; } = (800, 600);
 
         protected override IKeyValueStore CreateStore() => Store;
@@ -40,6 +43,8 @@ public sealed class HostLoopTests
         protected override ILinkOpener CreateLinkOpener() => Links;
 
         protected override IRandomSource CreateRandom() => Random;
+
+        protected override IAudioOutput CreateAudio() => Audio;
 
         protected override (int Width, int Height) ReadScreenSize() => Size;
     }
@@ -58,6 +63,7 @@ public sealed class HostLoopTests
         Assert.Same(host.App, world.App);
         Assert.Same(host.Links, world.LinkOpener);
         Assert.Same(host.Random, world.Random);
+        Assert.Same(host.Audio, world.Audio.Output);
         Assert.Same(world, World.Current);
 
         host.Size = (600, 900);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonk.Engine;
+using Bonk.Engine.Audio;
 using Bonk.Engine.Hosting;
 using Bonk.Engine.Input;
 using Bonk.Engine.Platform;
@@ -33,6 +34,8 @@ public sealed class SharedLoopTests
         protected override ILinkOpener CreateLinkOpener() => NoLinkOpener.Instance;
 
         protected override IRandomSource CreateRandom() => new RandomGenerator(Seed);
+
+        protected override IAudioOutput CreateAudio() => new SilentAudioOutput();
 
         protected override (int Width, int Height) ReadScreenSize() => (1280, 720);
     }
