@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonk.Engine.Input;
 using Bonk.Engine.Rendering;
+using GameDefine;
 
 namespace Unit;
 
@@ -59,10 +60,14 @@ public sealed class PlayerSteer
         return source != eSOURCE.NONE;
     }
 
-    /// <summary>Arrow keys and WASD first; the stick when no key is held and it leans past its dead zone.</summary>
+    /// <summary>
+    /// Arrow keys and WASD first (the arrows alone in a debug build, whose test keys are D and A); the
+    /// stick when no key is held and it leans past its dead zone.
+    /// </summary>
     public static Vector2 GetAxis(InputState input)
     {
-        var keys = input.GetKeyAxis(Key.A, Key.D, Key.S, Key.W) + input.GetKeyAxis(Key.Left, Key.Right, Key.Down, Key.Up);
+        var keys = input.GetKeyAxis(Key.Left, Key.Right, Key.Down, Key.Up);
+        if (!Define.BUILD_DEBUG) keys += input.GetKeyAxis(Key.A, Key.D, Key.S, Key.W);
         keys = Vector2.Clamp(keys, -Vector2.One, Vector2.One);
         if (keys != Vector2.Zero) return keys;
         var stick = input.LeftStick;

@@ -207,6 +207,19 @@ public sealed class PlayerSteeringTests
         Assert.Contains("eWEAPON_STATE_ATTACK ", byDrag[^1] + " "); // it swung after letting go
     }
 
+    [Theory]
+    [InlineData(Key.D, false)] // a debug build's D defeats every opponent; it must not steer as well
+    [InlineData(Key.A, false)]
+    [InlineData(Key.W, false)]
+    [InlineData(Key.Right, true)]
+    public void A_debug_build_steers_by_the_arrows_alone(Key key, bool steers)
+    {
+        Define.BUILD_DEBUG = true;
+        Input.KeysHeld.Add(key);
+        _arena.Host.Step();
+        Assert.Equal(steers, PlayerSteer.GetAxis(_arena.Host.World.Input) != Vector2.Zero);
+    }
+
     [Fact]
     public void A_stick_resting_inside_its_dead_zone_does_not_steer()
     {
