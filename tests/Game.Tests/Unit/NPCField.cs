@@ -26,8 +26,11 @@ internal sealed class ProbeNPC : NPC
     }
 
     public void Numbers(float attackPercent = 0f, float missPercent = 0f, float prevDelay = 0f, float nextDelay = 0f,
-        float attackArea = 0f, float eatArea = 0f, float angle = 90f)
+        float attackArea = 0f, float eatArea = 0f, float angle = 90f, float runArea = 0f, float avoidArea = 0f, float avoidPercent = 0f)
     {
+        m_fRunArea = runArea;
+        m_fAvoideArea = avoidArea;
+        m_fAvoidPercent = avoidPercent;
         m_fAttackPercent = attackPercent;
         m_fMissPercent = missPercent;
         m_fAttackPrevDelay = prevDelay;
@@ -46,11 +49,11 @@ internal sealed class NPCField
 {
     public const int Half = 10;
 
-    public NPCField(float step = 1f / 60f)
+    public NPCField(float step = 1f / 60f, string[]? rows = null)
     {
         Step = step;
         (Host, _) = ArenaLoad.Layout(new HeadlessOptions { StepSeconds = step },
-            [.. Enumerable.Repeat(new string('#', 2 * Half + 1), 2 * Half + 1)]);
+            rows ?? [.. Enumerable.Repeat(new string('#', 2 * Half + 1), 2 * Half + 1)]);
         Parts = new TestUnitParts(Host.World.Scenes.ActiveScene!.CreateRoot("Fighters"));
         RuleManager.Instance.SetFSMState(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
     }
