@@ -1,11 +1,17 @@
 using Bonk.Engine.Physics;
+using Bonk.Engine.Timing;
+using GameDefine;
 using Info;
+using RULE;
+using PathNode = Map.PathFinder.Node;
 
 namespace Unit;
 
 /// <summary>
-/// The computer-steered opponent. It plays with the numbers of its tendency, and a balance request can
-/// lay a temporary tendency over it (peace, attack first, hunt the player).
+/// The computer-steered opponent. Whenever it has nothing to do it walks its tendency's priorities and
+/// follows the first route one yields, node by node with time-outs; it strikes at random while someone
+/// stands in its forward cone. It plays with the numbers of its tendency, and a balance request can lay
+/// a temporary tendency over it (peace, attack first, hunt the player).
 /// </summary>
 public class NPC : UnitBase
 {
@@ -25,8 +31,17 @@ public class NPC : UnitBase
     protected float m_fRunPercent;
     protected TendencyBase? m_Tendency;
     protected eNPC_STATE m_eState = eNPC_STATE.eNPC_STATE_NONE;
+    protected eNPC_ACTION_STATE m_eStateAction = eNPC_ACTION_STATE.eNPC_ACTION_STATE_NONE;
+    protected List<PathNode>? m_NodePathList;
+    protected eNPC_SEARCH_PRIORITY m_eCurrentPriority = eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_MAX;
     protected Queue<eNPC_SEARCH_PRIORITY>? m_ActionQueue;
     protected TendencyBase? m_TendancyBalance;
+    protected UnitBase? m_TargetUnit;
+    protected int m_nIndex;
+    protected float m_fActionDelay;
+    protected float m_fTargetMoveDelay;
+
+    private readonly NPCSearch m_Search = new();
 
     /// <summary>Takes the base tendency and its numbers; the opponent is ready but does not act yet.</summary>
     public void SetInitalize(TendencyBase? tendency)
@@ -224,14 +239,181 @@ public class NPC : UnitBase
 
     public float GetRunArea() => m_fRunArea;
 
+    public eNPC_ACTION_STATE GetActionState() => m_eStateAction;
+
+    public List<PathNode>? GetPathList() => m_NodePathList;
+
+    public eNPC_SEARCH_PRIORITY GetCurrentPriority() => m_eCurrentPriority;
+
+    /// <summary>The unit chosen by the last attack or player search.</summary>
+    public UnitBase? GetTargetUnit() => m_TargetUnit;
+
+    /// <summary>The index of the path node being walked to.</summary>
+    public int GetNodeIndex() => m_nIndex;
+
+    /// <summary>Seconds before the current action state acts.</summary>
+    public float GetActionDelay() => m_fActionDelay;
+
+    /// <summary>Seconds left to reach the path node being walked to.</summary>
+    public float GetTargetMoveDelay() => m_fTargetMoveDelay;
+
+    /// <summary>Whether the unit stands on its target point (closer than its own size).</summary>
+    public bool CheckTargetPosition() => System.Numerics.Vector3.Distance(GetPosition(), m_vTargetPos) < GetScaleSize();
+
+    // ---- the action cycle ----
+
+    /// <summary>Stores the action state and loads the delay that goes with it.</summary>
+    public void SetActionState(eNPC_ACTION_STATE state)
+    {
+        m_eStateAction = state;
+        switch (state)
+        {
+            case eNPC_ACTION_STATE.eNPC_ACTION_STATE_NONE:
+                m_fActionDelay = 0f;
+                break;
+            case eNPC_ACTION_STATE.eNPC_ACTION_STATE_FIND:
+                m_NodePathList = null;
+                m_fActionDelay = m_fSearchDelay;
+                break;
+            case eNPC_ACTION_STATE.eNPC_ACTION_STATE_TARGET_MOVE:
+                m_fTargetMoveDelay = Define.NPC_RESEARCH_DELAY;
+                break;
+            case eNPC_ACTION_STATE.eNPC_ACTION_STATE_ATTACK_WAIT:
+                m_NodePathList = null;
+                m_fActionDelay = m_fAttackPrevDelay;
+                break;
+            case eNPC_ACTION_STATE.eNPC_ACTION_STATE_ATTACK:
+                m_fActionDelay = m_fAttackNextDelay;
+                SetUnitState(eUNIT_STATE.eUNIT_STATE_WAIT);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// One decision: the first priority of the queue in force that yields a route is followed. A feint
+    /// on the way ends the decision standing; no route at all means one step ahead.
+    /// </summary>
+    public void UpdateActionState()
+    {
+        SetActionState(eNPC_ACTION_STATE.eNPC_ACTION_STATE_FIND);
+        var queue = (m_TendancyBalance ?? m_Tendency)?.GetActionQueue();
+        List<PathNode>? path = null;
+        if (queue is not null)
+        {
+            foreach (var priority in queue)
+            {
+                path = UpdateRange(priority);
+                if (path is not null) break;
+            }
+        }
+        m_NodePathList = path;
+        m_nIndex = 0;
+        if (m_eStateAction == eNPC_ACTION_STATE.eNPC_ACTION_STATE_ATTACK_WAIT) return;
+        if (path is not null)
+        {
+            SetActionState(eNPC_ACTION_STATE.eNPC_ACTION_STATE_TARGET_MOVE);
+            m_vTargetPos = path[0].GetPostion();
+        }
+        else
+        {
+            // The search delay stays loaded: the step ahead comes after it.
+            m_eStateAction = eNPC_ACTION_STATE.eNPC_ACTION_STATE_FORWARD;
+        }
+    }
+
+    /// <summary>The search for one priority: a route, or null so the walk goes on to the next one.</summary>
+    public List<PathNode>? UpdateRange(eNPC_SEARCH_PRIORITY priority)
+    {
+        m_eCurrentPriority = priority;
+        switch (priority)
+        {
+            case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_RUN:
+                return NPCSearch.Run(this, m_fRunArea);
+            case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_AVOID:
+                return m_Search.Avoid(this, m_fAvoideArea, m_fAvoidPercent);
+            case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_MISS_ATTACK:
+                if (GameRandom.Range(0, 100) < m_fMissPercent) SetActionState(eNPC_ACTION_STATE.eNPC_ACTION_STATE_ATTACK_WAIT);
+                return null;
+            case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_ATTACK:
+                m_TargetUnit = RuleManager.Instance.GetNearUnit(GetPosition(), m_fAttackArea);
+                return m_TargetUnit is null ? null : NPCSearch.To(this, m_TargetUnit);
+            case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_EAT:
+                return m_Search.Eat(this, m_fEatArea, m_fEatMissionPercent);
+            case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_SECTOR:
+                return NPCSearch.Sector(this);
+            case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_TARGET_PLAYER:
+                m_TargetUnit = UnitManager.Instance.GetPlayer();
+                return m_TargetUnit is null || !m_TargetUnit.GetLive() ? null : NPCSearch.To(this, m_TargetUnit);
+            default:
+                return null;
+        }
+    }
+
     // ---- per frame ----
 
-    /// <summary>An opponent's weapon never swings by itself: only when the opponent decides to strike.</summary>
+    /// <summary>
+    /// The planner, once a frame during play while the opponent lives. An opponent's weapon never
+    /// swings by itself: only when the opponent decides to strike.
+    /// </summary>
     public override void UpdateUnit()
     {
         m_Weapon?.SetWait(true);
         if (m_eState != eNPC_STATE.eNPC_STATE_PLAY || !GetLive()) return;
-        // Not built yet: the planner (search priorities, paths, the strike roll); until then the opponent stands.
+
+        if ((m_eStateAction is eNPC_ACTION_STATE.eNPC_ACTION_STATE_FIND or eNPC_ACTION_STATE.eNPC_ACTION_STATE_TARGET_MOVE)
+            && GetCollision() && m_fAttackPercent > GameRandom.Range(0, 100))
+            SetActionState(eNPC_ACTION_STATE.eNPC_ACTION_STATE_ATTACK_WAIT);
+
+        var dt = DeltaTime;
+        if (m_fActionDelay > 0f)
+        {
+            m_fActionDelay -= dt;
+            if (m_fActionDelay > 0f) return;
+        }
+        switch (m_eStateAction)
+        {
+            case eNPC_ACTION_STATE.eNPC_ACTION_STATE_NONE:
+            case eNPC_ACTION_STATE.eNPC_ACTION_STATE_ATTACK:
+                UpdateActionState();
+                break;
+            case eNPC_ACTION_STATE.eNPC_ACTION_STATE_TARGET_MOVE:
+                UpdateTargetMove(dt);
+                break;
+            case eNPC_ACTION_STATE.eNPC_ACTION_STATE_ATTACK_WAIT:
+                SetActionState(eNPC_ACTION_STATE.eNPC_ACTION_STATE_ATTACK);
+                break;
+            case eNPC_ACTION_STATE.eNPC_ACTION_STATE_FORWARD:
+                RuleManager.Instance.GetUnitMove(Node.Forward, m_fSpeed, Node);
+                SetActionState(eNPC_ACTION_STATE.eNPC_ACTION_STATE_NONE);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// One step toward the current node, unless knocked back or busy swinging. Each node reached gives
+    /// 1 s for the next; the last one reached, or a time-out run down to 0, means deciding anew.
+    /// </summary>
+    private void UpdateTargetMove(float dt)
+    {
+        if (m_eUnitState == eUNIT_STATE.eUNIT_STATE_KNOCKBACK || !CheckWeaponAttacking()) return;
+        RuleManager.Instance.GetUnitMove(m_vTargetPos - GetPosition(), m_fSpeed, Node);
+        SetUnitState(eUNIT_STATE.eUNIT_STATE_MOVE);
+        if (CheckTargetPosition())
+        {
+            m_fTargetMoveDelay = Define.NPC_RE_TARGET_TIME_SEC;
+            if (m_NodePathList is not null && m_nIndex + 1 < m_NodePathList.Count)
+            {
+                m_nIndex++;
+                m_vTargetPos = m_NodePathList[m_nIndex].GetPostion();
+            }
+            else
+            {
+                SetActionState(eNPC_ACTION_STATE.eNPC_ACTION_STATE_NONE);
+            }
+            return;
+        }
+        m_fTargetMoveDelay -= dt;
+        if (m_fTargetMoveDelay <= 0f) SetActionState(eNPC_ACTION_STATE.eNPC_ACTION_STATE_NONE);
     }
 
     public override void UpdateCollision(Collider other)

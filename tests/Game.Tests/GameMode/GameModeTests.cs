@@ -70,6 +70,8 @@ public sealed class GameModeTests
         // Gems need a floor to stand on: the shipped arenas.
         var match = MatchFixture.Start(0.25f, content: _ => { });
         match.StartPlay(kind);
+        // Nobody eats here: the count shows the top-up alone.
+        foreach (var o in UnitManager.Instance.GetNPCList()) (o as NPC)?.SetState(eNPC_STATE.eNPC_STATE_INIT);
         match.Host.RunFrames(4);
         Assert.Equal(gems, EatManager.Instance.GetEatList().Count);
 

@@ -20,9 +20,12 @@ internal static class ArenaLoad
     }
 
     /// <summary>Loads a layout of the test's own (grid rows; the middle cell is the origin) as arena 101.</summary>
-    public static (HeadlessHost Host, SceneMap Map) Layout(params string[] rows)
+    public static (HeadlessHost Host, SceneMap Map) Layout(params string[] rows) => Layout(null, rows);
+
+    /// <summary>The same with the host's options (its frame time, for one).</summary>
+    public static (HeadlessHost Host, SceneMap Map) Layout(HeadlessOptions? options, params string[] rows)
     {
-        var host = GameHost.Start();
+        var host = GameHost.Start(options);
         var text = "theme: meadow\ngrid:\n" + string.Join('\n', rows);
         var world = host.World;
         world.Scenes.Register("Map_101", scene =>

@@ -35,6 +35,8 @@ public sealed class ArenaViewTests
         }, new HeadlessOptions { StepSeconds = step });
         var director = _host.World.Behaviours.FindFirst<ArenaDirector>()!;
         Assert.True(_host.RunUntil(() => director.GetStep() == ArenaDirector.eARENA_VIEW_STEP.PLAY, 120));
+        // The opponents stand where they were placed: these cases are about the arena and the player.
+        foreach (var o in Opponents) ((NPC)o).SetState(eNPC_STATE.eNPC_STATE_INIT);
         _host.RunUntil(() => _host.Frames * step > 1.2f, 100); // everybody's first swing and its cool-down
     }
 
