@@ -29,6 +29,8 @@ public sealed class LaunchOptions
 
     public bool Msaa { get; set; }
 
+    public bool Autoplay { get; set; }
+
     public bool Help { get; set; }
 }
 
@@ -52,6 +54,8 @@ public static class CommandLine
                               arena with its opponents; Ads: the in-house banner, video and
                               interstitial)
           --screenshot-every N  with --frames and --screenshot: also save every N-th frame as FILE-<frame>.png
+          --autoplay          a built-in bot plays: it starts matches, steers, swings and leaves the
+                              end-of-match card, one match after another
           --msaa              4x multisample anti-aliasing (slower on software renderers)
           --debug             debug build switches (test keys, debug panel)
           --help              show this text
@@ -84,6 +88,7 @@ public static class CommandLine
                     case "--screenshot-every": o.ScreenshotEvery = ParseInt(arg, Next(), 1); break;
                     case "--debug": o.Debug = true; break;
                     case "--msaa": o.Msaa = true; break;
+                    case "--autoplay": o.Autoplay = true; break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'.");
                 }

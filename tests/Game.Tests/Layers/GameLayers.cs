@@ -24,11 +24,13 @@ internal static class GameLayers
         ["Sector"],
         ["Unit"],
         ["FSM", "Scene", "RULE", "GameMode", "UI", "Popup"],
+        // The bot plays the whole game from outside, as a person would: it reads the flow and taps.
+        ["Autoplay"],
         [Content],
         [Root],
     ];
 
-    private static readonly string[] Flow = Tiers[^3];
+    private static readonly string[] Flow = Array.Find(Tiers, t => t.Contains("FSM"))!;
 
     /// <summary>Imports within a tier or upward, with the reason for each.</summary>
     public static readonly (string From, string To, string Why)[] Named =
@@ -45,6 +47,7 @@ internal static class GameLayers
             (f, "Scene", "code anywhere reaches the main scene's controllers and roots through the scene manager")),
         .. new[] { "Map", "Sector", "Unit" }.Select(f =>
             (f, "RULE", "the referee keeps the grid, answers the spatial queries and settles every kill")),
+        ("Autoplay", Root, "the bot's headless run boots and resets a whole game, as a host does"),
         .. Flow.SelectMany(a => Flow.Where(b => b != a).Select(b =>
             (a, b, "the flow: states, scenes, referee, game modes, overlay and popups drive one another"))),
     ];

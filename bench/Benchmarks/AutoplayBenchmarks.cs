@@ -1,0 +1,69 @@
+using Autoplay;
+using BenchmarkDotNet.Attributes;
+using Bonk.Engine.Hosting;
+using FSM;
+using GameDefine;
+using Info;
+using RULE;
+using Scene;
+using User;
+
+namespace Bonk.Benchmarks;
+
+/// <summary>
+/// A headless frame of a full battle with the bot playing (the arena of the rank, its opponents and
+/// gems). The kill target is put out of reach so the battle goes on for the whole measurement.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleFrameBenchmarks
+{
+    private HeadlessAutoplay _run = null!;
+
+    [Params(1, 20)]
+    public int Rank { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _run = AutoplayMatches.StartAtRank(Rank, seed: 5);
+        if (!_run.RunUntil(eFSM_STATE.eFSM_STATE_INGAME_PLAY, 5000)) throw new InvalidOperationException("play never began");
+        if (RuleManager.Instance.GetCurrentLevelInfo() is { } level) level.stage_clear_kill_count = int.MaxValue;
+        _run.RunFrames(600);
+    }
+
+    [Benchmark]
+    public void BattleFrame() => _run.Step();
+}
+
+/// <summary>Whole rank-1 battles headless, from a fresh game through the menu's start to the menu again.</summary>
+[MemoryDiagnoser]
+public class WholeMatchBenchmarks
+{
+    private int _seed;
+
+    [Benchmark]
+    public bool WholeBattle()
+    {
+        var run = AutoplayMatches.StartAtRank(1, ++_seed);
+        var left = false;
+        return run.RunUntil(() =>
+        {
+            if (HeadlessAutoplay.State == eFSM_STATE.eFSM_STATE_INGAME_END) left = true;
+            return left && HeadlessAutoplay.State == eFSM_STATE.eFSM_STATE_OUTGAME_MENU;
+        }, 60 * 60 * 20);
+    }
+}
+
+internal static class AutoplayMatches
+{
+    /// <summary>A fresh game in the menu with the trophy total at the first trophy of <paramref name="rank"/>, a battle next.</summary>
+    public static HeadlessAutoplay StartAtRank(int rank, int seed)
+    {
+        var run = new HeadlessAutoplay(new HeadlessOptions { Seed = seed });
+        if (!run.Host.RunUntil(() => HeadlessAutoplay.State == eFSM_STATE.eFSM_STATE_OUTGAME_MENU, 5000)) throw new InvalidOperationException("no menu");
+        HistoryWrite.Instance.SetInitUserTrophy(InfoManager.Instance.GetRankData((eRANK_TYPE)rank)!.GetPrevTrophy());
+        HistoryWrite.Instance.SetPlayCount(1);
+        SceneManager.Instance.GetScene<SceneInGame>()?.GetUIController()?.UpdateUILobby();
+        return run;
+    }
+}
