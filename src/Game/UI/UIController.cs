@@ -86,6 +86,12 @@ public sealed class UIController : MonoBase
         _ = (count, maxCount);
     }
 
+    /// <summary>Told by the camera that the winner's zoom has begun; there are no name tags yet.</summary>
+    public void UpdateUINickNamePlayWait()
+    {
+        // Not built yet: switch the game info labels to their winner's wait.
+    }
+
     /// <summary>Accepts a kill for the feed; there is no match overlay yet.</summary>
     public void SetKillHistory(Unit.UnitBase? attackUnit, Unit.UnitBase? deathUnit)
     {

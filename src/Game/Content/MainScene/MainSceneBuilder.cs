@@ -37,6 +37,12 @@ public static class MainSceneBuilder
         mainCamera.LocalPosition = new Vector3(0, 3.6f, -8f);
         mainCamera.LookAt(new Vector3(0, 0.8f, 0));
         cameraController.m_MainCamera = mainCamera.AddComponent(new Camera { FieldOfView = 45f, ClearColor = Color.Hex("#9ED8FF") }) as Camera;
+        // The match view: high behind the player, looking along +x (up the screen) and down at about 54
+        // degrees, a little ahead of the player so more of where it runs is in view.
+        var playPose = cameras.CreateChild("MainCameraPlayPose");
+        playPose.LocalPosition = new Vector3(-25f, 36f, 0f);
+        playPose.LookAt(new Vector3(2f, 0f, 0f));
+        cameraController.m_TransformPlayPose = playPose;
         var ui3d = cameras.CreateChild("UI3DCamera");
         cameraController.m_UI3DCamera = ui3d.AddComponent(new Camera { DrawsIntoOverlay = true, Enabled = false, Depth = 10 }) as Camera;
 
@@ -64,11 +70,12 @@ public static class MainSceneBuilder
         }
         var ads = scene.CreateRoot("EditAdsController").AddComponent<EditAdsController>();
 
-        scene.AddRoot(LobbyStageBuilder.Build(world));
+        cameraController.m_GObjLobbyStage = scene.AddRoot(LobbyStageBuilder.Build(world));
 
         var canvasNode = scene.CreateRoot("Canvas");
         canvasNode.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720), MatchWidthOrHeight = 0.5f });
         canvasNode.AddComponent(UiKit.Fill());
+        cameraController.m_Canvas = canvasNode.GetComponent<Canvas>();
         var (menu, menuScreen, rankGauge, coinNormal, coinRight) = MenuScreenBuilder.Build(canvasNode);
         var uiNode = canvasNode.CreateChild("UIController");
         var uiController = uiNode.AddComponent<UIController>();
