@@ -1,4 +1,5 @@
 using Bonk.Engine.Core;
+using Bonk.Engine.Timing;
 using GameDefine;
 using User;
 using Util;
@@ -19,6 +20,10 @@ public sealed class UIController : MonoBase
     public InfoGameController? m_InfoGameController;
     public UIGameInfoController? m_GameInfoController;
     public UIDirectionController? m_UIDirectionController;
+    public List<UICoinAnimationItem> m_CoinAinamationItemList = [];
+
+    /// <summary>How far the coin icons of a flight scatter from its start, in overlay units.</summary>
+    public const float COIN_SCATTER_RADIUS = 100f;
     private eUI_STATE m_eState = eUI_STATE.eUI_STATE_NONE;
     private eUI_COIN_TYPE m_eCurrentCoinType = eUI_COIN_TYPE.eUI_COIN_TYPE_NORMAL;
 
@@ -88,6 +93,38 @@ public sealed class UIController : MonoBase
     }
 
     public void UpdateNickName() => m_MenuScreen?.Refresh();
+
+    /// <summary>The node of a coin counter, where a coin flight lands.</summary>
+    public Node? GetCoinValue(eUI_COIN_TYPE type)
+    {
+        var index = (int)type;
+        return index >= 0 && index < m_UICoinValueList.Count ? m_UICoinValueList[index] : null;
+    }
+
+    /// <summary>Every coin icon bursts out of <paramref name="start"/> to its own scatter point, then lands on <paramref name="end"/>.</summary>
+    public void UpdateCoinAnimation(Node? start, Node? end)
+    {
+        for (var i = 0; i < m_CoinAinamationItemList.Count; i++)
+            m_CoinAinamationItemList[i].Initalize(RandomInsideUnitCircle() * COIN_SCATTER_RADIUS, start, end);
+    }
+
+    /// <summary>True once every coin icon has landed (at once without icons).</summary>
+    public bool GetCoinAnimationFinish()
+    {
+        for (var i = 0; i < m_CoinAinamationItemList.Count; i++)
+        {
+            if (!m_CoinAinamationItemList[i].GetFinish()) return false;
+        }
+        return true;
+    }
+
+    // Uniform over the disc: the square root of a uniform radius keeps the middle from crowding.
+    private static System.Numerics.Vector2 RandomInsideUnitCircle()
+    {
+        var angle = GameRandom.Range(0f, MathF.PI * 2f);
+        var radius = MathF.Sqrt(GameRandom.Value);
+        return new System.Numerics.Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+    }
 
     /// <summary>The nickname, coins and trophies the menu shows.</summary>
     public static (string NickName, int Coins, int Trophies) ReadLobbyValues()

@@ -184,5 +184,8 @@ public sealed class UIDirectionController : MonoBase
         return m_DirectionItem;
     }
 
-    private static CameraController? GetCamera() => SceneManager.Instance.GetScene<SceneInGame>()?.GetCameraController();
+    /// <summary>The camera the labels follow; the main scene's when not set.</summary>
+    public CameraController? m_CameraController;
+
+    private CameraController? GetCamera() => m_CameraController ?? SceneManager.Instance.GetScene<SceneInGame>()?.GetCameraController();
 }

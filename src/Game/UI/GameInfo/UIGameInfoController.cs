@@ -216,5 +216,8 @@ public sealed class UIGameInfoController : MonoBase
             m_PoolController.Add(new ObjectPoolController(0, Define.PATH_PREFAB_UI_ROOT + TEMPLATE_NAMES[i], Node));
     }
 
-    private static CameraController? GetCamera() => SceneManager.Instance.GetScene<SceneInGame>()?.GetCameraController();
+    /// <summary>The camera the labels follow; the main scene's when not set.</summary>
+    public CameraController? m_CameraController;
+
+    private CameraController? GetCamera() => m_CameraController ?? SceneManager.Instance.GetScene<SceneInGame>()?.GetCameraController();
 }
