@@ -11,6 +11,7 @@ public static class ContentCatalog
         Fighters.FighterContent.Register(world);
         Eat.EatContent.Register(world);
         Popups.PopupContent.Register(world);
+        Hud.HudContent.Register(world);
         Ads.AdsContent.Register(world);
         Bout.BoutScene.Register(world);
         Arenas.ArenaContent.Register(world);

@@ -1,4 +1,5 @@
 using Bonk.Engine.Core;
+using Bonk.Engine.Timing;
 using GameDefine;
 using User;
 using Util;
@@ -6,8 +7,9 @@ using Util;
 namespace UI;
 
 /// <summary>
-/// The one entry point through which the flow drives the overlay: it switches the menu, rank gauge and
-/// coin counters with the flow state and refreshes the menu's texts. The match overlay is not built yet.
+/// The one entry point through which the flow drives the overlay: it switches the menu, the rank
+/// gauge, the coin counters and the match overlay (game info, floating labels, direction marker)
+/// with the flow state, and forwards the referee's kills, spawns and hits to them.
 /// </summary>
 public sealed class UIController : MonoBase
 {
@@ -15,6 +17,13 @@ public sealed class UIController : MonoBase
     public Node? m_GObjRankGauge;
     public List<Node?> m_UICoinValueList = [];
     public UIMenuScreen? m_MenuScreen;
+    public InfoGameController? m_InfoGameController;
+    public UIGameInfoController? m_GameInfoController;
+    public UIDirectionController? m_UIDirectionController;
+    public List<UICoinAnimationItem> m_CoinAinamationItemList = [];
+
+    /// <summary>How far the coin icons of a flight scatter from its start, in overlay units.</summary>
+    public const float COIN_SCATTER_RADIUS = 100f;
     private eUI_STATE m_eState = eUI_STATE.eUI_STATE_NONE;
     private eUI_COIN_TYPE m_eCurrentCoinType = eUI_COIN_TYPE.eUI_COIN_TYPE_NORMAL;
 
@@ -27,15 +36,30 @@ public sealed class UIController : MonoBase
         {
             case eUI_STATE.eUI_STATE_MENU:
                 m_GObjMenu?.SetActive(true);
+                m_InfoGameController?.SetState(eINFO_GAME_STATE.eINFO_GAME_STATE_END);
                 SetActiveUIRank(true);
                 SetActiveUICoin(eUI_COIN_TYPE.eUI_COIN_TYPE_NORMAL, true, true);
                 m_MenuScreen?.Refresh();
                 break;
             case eUI_STATE.eUI_STATE_INGAME_INIT:
-            case eUI_STATE.eUI_STATE_INGAME_PLAY:
                 m_GObjMenu?.SetActive(false);
+                m_InfoGameController?.SetState(eINFO_GAME_STATE.eINFO_GAME_STATE_INIT);
                 SetActiveUIRank(false);
                 SetActiveUICoin(eUI_COIN_TYPE.eUI_COIN_TYPE_NORMAL, false, true);
+                break;
+            case eUI_STATE.eUI_STATE_INGAME_PLAY:
+                m_GameInfoController?.SetState(eUIGAME_STATE.eUIGAME_STATE_INIT);
+                m_UIDirectionController?.SetState(eUI_DIRECTION_STATE.eUI_DIRECTION_STATE_INIT);
+                m_GObjMenu?.SetActive(false);
+                m_InfoGameController?.SetState(eINFO_GAME_STATE.eINFO_GAME_STATE_PLAY);
+                break;
+            case eUI_STATE.eUI_STATE_INGAME_PLAY_END:
+                m_InfoGameController?.SetState(eINFO_GAME_STATE.eINFO_GAME_STATE_PLAY_END);
+                break;
+            case eUI_STATE.eUI_STATE_INGAME_END:
+                m_InfoGameController?.SetState(eINFO_GAME_STATE.eINFO_GAME_STATE_END);
+                m_GameInfoController?.SetState(eUIGAME_STATE.eUIGAME_STATE_END);
+                m_UIDirectionController?.SetState(eUI_DIRECTION_STATE.eUI_DIRECTION_STATE_END);
                 break;
         }
     }
@@ -70,6 +94,38 @@ public sealed class UIController : MonoBase
 
     public void UpdateNickName() => m_MenuScreen?.Refresh();
 
+    /// <summary>The node of a coin counter, where a coin flight lands.</summary>
+    public Node? GetCoinValue(eUI_COIN_TYPE type)
+    {
+        var index = (int)type;
+        return index >= 0 && index < m_UICoinValueList.Count ? m_UICoinValueList[index] : null;
+    }
+
+    /// <summary>Every coin icon bursts out of <paramref name="start"/> to its own scatter point, then lands on <paramref name="end"/>.</summary>
+    public void UpdateCoinAnimation(Node? start, Node? end)
+    {
+        for (var i = 0; i < m_CoinAinamationItemList.Count; i++)
+            m_CoinAinamationItemList[i].Initalize(RandomInsideUnitCircle() * COIN_SCATTER_RADIUS, start, end);
+    }
+
+    /// <summary>True once every coin icon has landed (at once without icons).</summary>
+    public bool GetCoinAnimationFinish()
+    {
+        for (var i = 0; i < m_CoinAinamationItemList.Count; i++)
+        {
+            if (!m_CoinAinamationItemList[i].GetFinish()) return false;
+        }
+        return true;
+    }
+
+    // Uniform over the disc: the square root of a uniform radius keeps the middle from crowding.
+    private static System.Numerics.Vector2 RandomInsideUnitCircle()
+    {
+        var angle = GameRandom.Range(0f, MathF.PI * 2f);
+        var radius = MathF.Sqrt(GameRandom.Value);
+        return new System.Numerics.Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+    }
+
     /// <summary>The nickname, coins and trophies the menu shows.</summary>
     public static (string NickName, int Coins, int Trophies) ReadLobbyValues()
     {
@@ -79,46 +135,26 @@ public sealed class UIController : MonoBase
 
     // ---- match overlay: kill counter, kill feed, name tags and damage numbers ----
 
-    /// <summary>Accepts the player's kill count; there is no match overlay yet.</summary>
-    public void SetKillCount(int count, int maxCount)
-    {
-        // Not built yet: show "{count} / {maxCount}" and the kill gauge on the game info bar.
-        _ = (count, maxCount);
-    }
+    public void SetKillCount(int count, int maxCount) => m_InfoGameController?.SetKillCount(count, maxCount);
 
-    /// <summary>Told by the camera that the winner's zoom has begun; there are no name tags yet.</summary>
-    public void UpdateUINickNamePlayWait()
-    {
-        // Not built yet: switch the game info labels to their winner's wait.
-    }
+    public void SetKillHistory(Unit.UnitBase? attackUnit, Unit.UnitBase? deathUnit) =>
+        m_InfoGameController?.SetKillHistory(attackUnit, deathUnit);
 
-    /// <summary>Accepts a kill for the feed; there is no match overlay yet.</summary>
-    public void SetKillHistory(Unit.UnitBase? attackUnit, Unit.UnitBase? deathUnit)
-    {
-        // Not built yet: add a kill feed row with the killer's and the victim's nicknames.
-        _ = (attackUnit, deathUnit);
-    }
-
-    /// <summary>Accepts a fighter that entered the match; there is no match overlay yet.</summary>
+    /// <summary>A fighter entered the match: its name tag and armour bar, and a fresh opponent list for the marker.</summary>
     public void UpdateUnitUI(Unit.UnitBase unit)
     {
-        // Not built yet: give the fighter its name tag and armour bar.
-        _ = unit;
+        m_GameInfoController?.MakeNickName(unit);
+        m_GameInfoController?.MakeArmorUnit(unit);
+        m_UIDirectionController?.UpdateUnit();
     }
 
-    /// <summary>Accepts a hit's damage number; there is no match overlay yet.</summary>
-    public void ShowDamage(eDAMAGE_TYPE type, System.Numerics.Vector3 position, float damage)
-    {
-        // Not built yet: float a damage number of the type's look over the position.
-        _ = (type, position, damage);
-    }
+    /// <summary>The win zoom has begun: the name tags and armour bars step aside.</summary>
+    public void UpdateUINickNamePlayWait() => m_GameInfoController?.SetState(eUIGAME_STATE.eUIGAME_STATE_PLAY_WAIT);
 
-    /// <summary>Accepts the coin stage's seconds left; there is no HUD clock yet.</summary>
-    public void SetGameTime(float seconds)
-    {
-        // Not built yet: show the seconds left on the game info bar.
-        _ = seconds;
-    }
+    public void ShowDamage(eDAMAGE_TYPE type, System.Numerics.Vector3 position, float damage) =>
+        m_GameInfoController?.ShowDamage(type, position, damage);
+
+    public void SetGameTime(float seconds) => m_InfoGameController?.UpdateInGameTime(seconds);
 
     /// <summary>Nothing yet: the lobby has no nickname hint.</summary>
     public void UpdateTutorialNickName()

@@ -92,6 +92,10 @@ public sealed class ArenaDirector : MonoBase
         UnitManager.Instance.SetPlayStart();
         RuleManager.Instance.SetFSMState(eFSM_STATE.eFSM_STATE_INGAME_PLAY);
         UnitManager.Instance.SetPlayInit();
+        var ui = SceneManager.Instance.GetScene<SceneInGame>()?.GetUIController();
+        ui?.SetState(UI.eUI_STATE.eUI_STATE_INGAME_INIT);
+        ui?.SetState(UI.eUI_STATE.eUI_STATE_INGAME_PLAY);
+        ui?.SetKillCount(0, RuleManager.Instance.GetCurrentLevelInfo()?.stage_clear_kill_count ?? 0);
         var player = UnitManager.Instance.GetPlayer();
         if (m_Camera is not null)
         {

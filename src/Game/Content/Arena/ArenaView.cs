@@ -71,6 +71,9 @@ public static class ArenaView
         canvas.AddComponent(UiKit.Fill());
         var title = UiKit.Label(canvas, "Title", UiKit.At(0, 0, 24, 16, 900, 44), "", 30, UiKit.Cream, TextAlign.Left, UiKit.Ink);
         var status = UiKit.Label(canvas, "Status", UiKit.At(0, 1, 24, -16, 1230, 40), "", 22, UiKit.Cream, TextAlign.BottomLeft, UiKit.Ink);
+        var uiNode = canvas.CreateChild("UIController");
+        main.m_UIController = uiNode.AddComponent<UI.UIController>();
+        Hud.HudLayoutBuilder.Build(uiNode, main.m_UIController);
         main.m_PopupObjectRoot = UiKit.Group(canvas, "PopupRoot", UiKit.Fill());
 
         // The scene script starts first, so the scene manager knows the in-game scene before the view begins.

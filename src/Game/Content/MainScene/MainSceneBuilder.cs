@@ -83,6 +83,7 @@ public static class MainSceneBuilder
         uiController.m_MenuScreen = menuScreen;
         uiController.m_GObjRankGauge = rankGauge;
         uiController.m_UICoinValueList = [coinNormal, coinRight];
+        Hud.HudLayoutBuilder.Build(uiNode, uiController);
         var loading = UiKit.Panel(canvasNode, "UILoading", UiKit.Fill(), UiKit.Ink, 0f, ImageShape.Rectangle);
         var loadingController = loading.AddComponent<UILoadingController>();
         var splash = SplashBuilder.Build(canvasNode);

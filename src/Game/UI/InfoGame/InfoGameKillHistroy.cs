@@ -1,0 +1,108 @@
+using System.Numerics;
+using Bonk.Engine.Animation;
+using Bonk.Engine.Overlay;
+using Pool;
+using Unit;
+using Util;
+
+namespace UI;
+
+/// <summary>One row of the kill feed: the killer's and the victim's nicknames, sliding up between slots.</summary>
+public sealed class InfoGameKillHistroy : MonoBase
+{
+    public const float OPEN_DURATION_SEC = 5f;
+    public const float MOVE_DURATION_SEC = 0.5f;
+    public static readonly Vector3 START_POSITION = new(24f, 72f, 0f);
+
+    public UIRect? m_RectTrans;
+    public UIImage? m_ImageKillPlayer;
+    public AnimationPlayer? m_Animation;
+    public UIText? m_TextKillerName;
+    public UIText? m_TextDieName;
+    private string[]? m_strAnimationClipName;
+    private eKILL_HISTORY_ANIMATION m_eAnimationType = eKILL_HISTORY_ANIMATION.eKILL_HISTORY_ANIMATION_CLOSE;
+    private float m_fDuration;
+    private UnitBase? m_UnitKiller;
+    private UnitBase? m_UnitDie;
+    private RollingValue m_RollingValue = new();
+    private Vector3 m_vStartPos = START_POSITION;
+
+    public eKILL_HISTORY_ANIMATION GetAnimationType() => m_eAnimationType;
+
+    public float GetDuration() => m_fDuration;
+
+    public void SetDuration(float duration) => m_fDuration = duration;
+
+    public float GetOpenDuration() => m_fDuration;
+
+    public bool GetAnimationOpen() => m_eAnimationType == eKILL_HISTORY_ANIMATION.eKILL_HISTORY_ANIMATION_OPEN;
+
+    public bool GetAnimationClose() => m_eAnimationType == eKILL_HISTORY_ANIMATION.eKILL_HISTORY_ANIMATION_CLOSE;
+
+    /// <summary>The row's height in the feed, upward from the entry slot.</summary>
+    public float GetLocalPositionY() => m_RollingValue.GetCurrentValue();
+
+    public bool GetKillPlayerIcon() => m_ImageKillPlayer?.Enabled ?? false;
+
+    public string GetKillerText() => m_TextKillerName?.Text ?? "";
+
+    public string GetDieText() => m_TextDieName?.Text ?? "";
+
+    public void SetKillHistory(UnitBase? killer, UnitBase? victim)
+    {
+        m_UnitKiller = killer;
+        m_UnitDie = victim;
+        if (m_ImageKillPlayer is not null) m_ImageKillPlayer.Enabled = false;
+        if (m_TextKillerName is not null) m_TextKillerName.Text = killer?.GetNickName() ?? "";
+        if (killer is not null && m_ImageKillPlayer is not null)
+            m_ImageKillPlayer.Enabled = killer.GetUnitPlayType() == eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER;
+        if (m_TextDieName is not null) m_TextDieName.Text = victim?.GetNickName() ?? "";
+        SetPlayAnimation(eKILL_HISTORY_ANIMATION.eKILL_HISTORY_ANIMATION_OPEN);
+    }
+
+    public void SetPlayAnimation(eKILL_HISTORY_ANIMATION type)
+    {
+        m_eAnimationType = type;
+        if (type == eKILL_HISTORY_ANIMATION.eKILL_HISTORY_ANIMATION_OPEN) m_fDuration = OPEN_DURATION_SEC;
+        if (m_Animation is null) return;
+        m_strAnimationClipName ??= Utill.Instance.GetAnimationClipName(m_Animation);
+        var index = (int)type;
+        if (index < 0 || index >= m_strAnimationClipName.Length) return;
+        m_Animation.Play(m_strAnimationClipName[index]);
+    }
+
+    /// <summary>Slides to <paramref name="target"/> over half a second and stays there five seconds.</summary>
+    public void UpdatePosition(float target)
+    {
+        m_fDuration = OPEN_DURATION_SEC;
+        m_RollingValue.SetValue(m_RollingValue.GetCurrentValue(), target, MOVE_DURATION_SEC, null, null);
+    }
+
+    public void UpdateInitPosition(float y)
+    {
+        m_RollingValue.SetImmediatelyValue(y);
+        Place(y);
+        SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (m_RollingValue.GetComplete()) return;
+        m_RollingValue.Update(DeltaTime);
+        Place(m_RollingValue.GetCurrentValue());
+    }
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        m_RollingValue = new RollingValue();
+        m_strAnimationClipName = null;
+        m_eAnimationType = eKILL_HISTORY_ANIMATION.eKILL_HISTORY_ANIMATION_CLOSE;
+    }
+
+    // Heights run upward; the overlay's offsets run downward.
+    private void Place(float y)
+    {
+        if (m_RectTrans is not null) m_RectTrans.AnchoredPosition = new Vector2(m_vStartPos.X, -y);
+    }
+}
