@@ -18,6 +18,7 @@ public static class ContentCatalog
         Arenas.ArenaViewScene.Register(world);
         Arena.ArenaView.Register(world);
         Ads.AdsScene.Register(world);
+        Effects.EffectContent.Register(world);
         Sounds.SoundContent.Register(world);
         Sounds.SoundContent.Prepare(world);
         Showcase.ShowcaseScene.Register(world);

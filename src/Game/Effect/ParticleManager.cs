@@ -1,10 +1,14 @@
+using Bonk.Engine.Core;
+using GameDefine;
+using Pool;
+using Scene;
 using Util;
 
 namespace Effect;
 
 /// <summary>
-/// Hands out the arena's pooled effects. Until the effect templates and their pools are in the game,
-/// every request answers none and the callers skip the effect.
+/// Hands out the arena's effects from one pool per kind, made once under the in-game scene's unit
+/// root. Effects are not handed back during a match; the match end takes every one back.
 /// </summary>
 public sealed class ParticleManager : Singleton<ParticleManager>
 {
@@ -16,61 +20,86 @@ public sealed class ParticleManager : Singleton<ParticleManager>
         ePARTICLE_STATE_END = 3,
     }
 
+    /// <summary>The template of each kind under <see cref="Define.PATH_PARTICLE"/>, in pool order.</summary>
+    public static readonly string[] TEMPLATE_NAMES =
+    [
+        "Particle_Eat",
+        "Particle_Die",
+        "Particle_Die_Money",
+        "Particle_Hit",
+        "Particle_Respawn",
+        "Particle_Pung",
+        "Particle_Charging",
+    ];
+
+    private List<ObjectPoolController>? m_PoolParticleList;
     private ePARTICLE_STATE m_eState = ePARTICLE_STATE.ePARTICLE_STATE_NONE;
 
-    /// <summary>Application start.</summary>
+    public static string GetPath(ePARTICLE_TYPE type) => Define.PATH_PARTICLE + TEMPLATE_NAMES[(int)type];
+
+    /// <summary>Application start: the pools are made.</summary>
     public void Inialize() => SetState(ePARTICLE_STATE.ePARTICLE_STATE_INIT);
 
-    /// <summary>A match ends: records the state.</summary>
-    public void SetEnd()
-    {
-        // Not built yet: return every effect to its pool.
-        SetState(ePARTICLE_STATE.ePARTICLE_STATE_END);
-    }
+    /// <summary>A match ends: every effect goes back to its pool.</summary>
+    public void SetEnd() => SetState(ePARTICLE_STATE.ePARTICLE_STATE_END);
 
-    public void SetState(ePARTICLE_STATE state) => m_eState = state;
+    public void SetState(ePARTICLE_STATE state)
+    {
+        m_eState = state;
+        switch (state)
+        {
+            case ePARTICLE_STATE.ePARTICLE_STATE_INIT:
+                MakePools();
+                break;
+            case ePARTICLE_STATE.ePARTICLE_STATE_END:
+                TakeBack();
+                break;
+        }
+    }
 
     public ePARTICLE_STATE GetState() => m_eState;
 
-    public ParticleEat? GetParticleEat()
+    /// <summary>The pool of a kind; null before the pools are made.</summary>
+    public ObjectPoolController? GetPool(ePARTICLE_TYPE type) =>
+        m_PoolParticleList is { } pools && type >= 0 && (int)type < pools.Count ? pools[(int)type] : null;
+
+    public ParticleEat? GetParticleEat() => Take<ParticleEat>(ePARTICLE_TYPE.ePARTICLE_TYPE_EAT);
+
+    public ParticleUnitDie? GetParticleUnitDie() => Take<ParticleUnitDie>(ePARTICLE_TYPE.ePARTICLE_TYPE_UNIT_DIE);
+
+    public ParticleCoinDie? GetParticleCoinDie() => Take<ParticleCoinDie>(ePARTICLE_TYPE.ePARTICLE_TYPE_COIN_DIE);
+
+    public ParticleHit? GetParticleHit() => Take<ParticleHit>(ePARTICLE_TYPE.ePARTICLE_TYPE_HIT);
+
+    public ParticleRespawn? GetParticleRespawn() => Take<ParticleRespawn>(ePARTICLE_TYPE.ePARTICLE_TYPE_RESPAWN);
+
+    public ParticlePung? GetParticleArmorBrake() => Take<ParticlePung>(ePARTICLE_TYPE.ePARTICLE_TYPE_ARMOR_BRAKE);
+
+    public ParticleCharging? GetParticleCharging() => Take<ParticleCharging>(ePARTICLE_TYPE.ePARTICLE_TYPE_CHARGING);
+
+    private void MakePools()
     {
-        // Not built yet: hand out a pooled gem sparkle.
-        return null;
+        if (m_PoolParticleList is not null) return;
+        var root = GetUnitRoot();
+        var pools = new List<ObjectPoolController>((int)ePARTICLE_TYPE.ePARTICLE_TYPE_MAX);
+        for (var type = ePARTICLE_TYPE.ePARTICLE_TYPE_EAT; type < ePARTICLE_TYPE.ePARTICLE_TYPE_MAX; type++)
+            pools.Add(new ObjectPoolController(0, GetPath(type), root));
+        m_PoolParticleList = pools;
     }
 
-    public ParticleDie? GetParticleUnitDie()
+    // Effects that rode on fighters come home to the unit root before they wait hidden.
+    private void TakeBack()
     {
-        // Not built yet: hand out a pooled fighter death burst.
-        return null;
+        if (m_PoolParticleList is null) return;
+        var root = GetUnitRoot();
+        foreach (var pool in m_PoolParticleList)
+        {
+            foreach (var node in pool.GetAllList()) node.SetParent(root);
+            pool.RemoveAll();
+        }
     }
 
-    public ParticleDie? GetParticleCoinDie()
-    {
-        // Not built yet: hand out a pooled coin-carrier death burst.
-        return null;
-    }
+    private T? Take<T>(ePARTICLE_TYPE type) where T : class => GetPool(type)?.GetObject()?.GetComponent<T>();
 
-    public ParticleHit? GetParticleHit()
-    {
-        // Not built yet: hand out a pooled hit spark.
-        return null;
-    }
-
-    public ParticleRespawn? GetParticleRespawn()
-    {
-        // Not built yet: hand out a pooled respawn ring.
-        return null;
-    }
-
-    public ParticlePung? GetParticleArmorBrake()
-    {
-        // Not built yet: hand out a pooled shell-breaking burst.
-        return null;
-    }
-
-    public ParticleCharging? GetParticleCharging()
-    {
-        // Not built yet: hand out a pooled charge glow.
-        return null;
-    }
+    private static Node? GetUnitRoot() => SceneManager.Instance.GetScene<SceneInGame>()?.GetGameController()?.GetUnitRoot();
 }

@@ -1,58 +1,112 @@
+using System.Numerics;
+using Bonk.Engine.Audio;
+using GameDefine;
+using Pool;
+using Scene;
+using User;
 using Util;
 
 namespace Sound;
 
 /// <summary>
-/// Music and sound effects. Today it keeps its state, the one active listener and the requested track;
-/// nothing is heard yet.
+/// Music and sound effects, played through the main scene's sound controller while the player's
+/// options allow them, and heard by the one active listener; positional one-shots (a defeat) come
+/// from a pool of emitters.
 /// </summary>
 public sealed class SoundManager : Singleton<SoundManager>
 {
+    public const string SOUND_OBJECT_NAME = "GameSoundObject";
+
     private eSOUND_MANAGER_STATE m_eState = eSOUND_MANAGER_STATE.NONE;
     private eSOUND_BGM m_eCurrentBGM = eSOUND_BGM.NONE;
+    private ObjectPoolController? m_SoundPool;
     private AudioListener? m_AudioListener;
 
     public void Initalize() => SetState(eSOUND_MANAGER_STATE.INIT);
 
-    public void SetState(eSOUND_MANAGER_STATE state) => m_eState = state;
+    public void SetState(eSOUND_MANAGER_STATE state)
+    {
+        m_eState = state;
+        if (state != eSOUND_MANAGER_STATE.INIT) return;
+        m_SoundPool ??= new ObjectPoolController(0, Define.PATH_PREFAB_SOUND_OBJECT + SOUND_OBJECT_NAME,
+            GetScene()?.GetGameController()?.GetSoundObjectRoot());
+        m_eState = eSOUND_MANAGER_STATE.PLAY;
+    }
 
     public eSOUND_MANAGER_STATE GetState() => m_eState;
 
-    /// <summary>Makes <paramref name="listener"/> the one active listener.</summary>
+    /// <summary>Makes <paramref name="listener"/> the one active listener; the one before is switched off.</summary>
     public void SetAudioListener(AudioListener? listener)
     {
-        if (m_AudioListener is not null) m_AudioListener.Enabled = false;
+        if (m_AudioListener is not null && !m_AudioListener.IsDestroyed) m_AudioListener.Enabled = false;
         m_AudioListener = listener;
         if (listener is not null) listener.Enabled = true;
     }
 
     public AudioListener? GetAudioListener() => m_AudioListener;
 
-    /// <summary>Records the requested track.</summary>
+    /// <summary>Starts the track, looping, while the music option is on; the track already playing is not restarted.</summary>
     public void PlayBGM(eSOUND_BGM bgm)
     {
-        // Not built yet: start the track, looping, while the music option is on.
+        if (!CanPlay() || !HistoryWrite.Instance.GetOptionSoundBGM()) return;
+        var controller = GetController();
+        if (bgm == m_eCurrentBGM && controller is not null && controller.IsPlayingBGM(bgm)) return;
         m_eCurrentBGM = bgm;
+        controller?.PlayBGM(bgm);
+    }
+
+    public void StopBGM()
+    {
+        if (m_eState != eSOUND_MANAGER_STATE.PLAY) return;
+        GetController()?.StopBGM(m_eCurrentBGM);
+        m_eCurrentBGM = eSOUND_BGM.NONE;
     }
 
     public eSOUND_BGM GetCurrentBGM() => m_eCurrentBGM;
 
-    /// <summary>Checks whether an effect may sound (sound runs, a listener is active, effects are on); plays nothing yet.</summary>
+    /// <summary>Plays an effect while the effect option is on; one already sounding is never cut.</summary>
     public void PlaySoundEffect(eSOUND_EFFECT effect)
     {
         if (!CanPlayEffect()) return;
-        // Not built yet: play the effect on its source of the sound controller.
-        _ = effect;
+        GetController()?.PlayEffect(effect);
     }
 
-    /// <summary>Checks the same conditions for a one-shot sound at a place (a fighter's death); plays nothing yet.</summary>
-    public void PlaySoundObject(eSOUND_EFFECT effect, System.Numerics.Vector3 position)
+    /// <summary>
+    /// Sounds an emitter at <paramref name="position"/> (a fighter's defeat). An emitter whose sound has
+    /// ended goes back to the pool first, so a long match reuses a few instead of making one per defeat.
+    /// </summary>
+    public void PlaySoundObject(eSOUND_EFFECT effect, Vector3 position)
     {
-        if (!CanPlayEffect()) return;
-        // Not built yet: play the effect from a pooled sound object at the position.
-        _ = (effect, position);
+        if (!CanPlayEffect() || m_SoundPool is null) return;
+        _ = effect; // the emitter template carries its own sound
+        ReturnFinished();
+        var node = m_SoundPool.GetObject();
+        if (node is null) return;
+        node.Position = position;
+        node.SetActive(true);
+        node.GetComponent<SoundObject>()?.Play();
     }
 
-    private bool CanPlayEffect() =>
-        m_eState == eSOUND_MANAGER_STATE.PLAY && m_AudioListener is not null && User.HistoryWrite.Instance.GetOptionSoundEffect();
+    /// <summary>Every emitter goes back to the pool, hidden.</summary>
+    public void RemoveSoundObject() => m_SoundPool?.RemoveAll();
+
+    public ObjectPoolController? GetSoundPool() => m_SoundPool;
+
+    private void ReturnFinished()
+    {
+        var used = m_SoundPool!.GetUseList();
+        for (var i = used.Count - 1; i >= 0; i--)
+        {
+            var node = used[i];
+            if (node.GetComponent<SoundObject>() is not { } emitter || emitter.GetFinished()) m_SoundPool.SetCompleteObject(node);
+        }
+    }
+
+    private bool CanPlay() => m_eState == eSOUND_MANAGER_STATE.PLAY && m_AudioListener is not null && !m_AudioListener.IsDestroyed;
+
+    private bool CanPlayEffect() => CanPlay() && HistoryWrite.Instance.GetOptionSoundEffect();
+
+    private static SceneInGame? GetScene() => SceneManager.Instance.GetScene<SceneInGame>();
+
+    private static SoundController? GetController() => GetScene()?.GetSoundController();
 }

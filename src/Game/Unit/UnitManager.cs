@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bonk.Engine.Audio;
 using Bonk.Engine.Core;
 using Bonk.Engine.Timing;
 using Effect;
@@ -143,7 +144,7 @@ public sealed class UnitManager : Singleton<UnitManager>
         scene?.GetUnitResourceController()?.ClearAll();
         scene?.GetCoinResourceController()?.ClearAll();
         SoundManager.Instance.SetAudioListener(scene?.GetSoundController()?.GetAudioListener());
-        // Not built yet: the positional sound objects of the match, which go with it.
+        SoundManager.Instance.RemoveSoundObject();
         if (m_PlayerListener is not null && !m_PlayerListener.IsDestroyed) m_PlayerListener.Node.RemoveComponent(m_PlayerListener);
         m_PlayerListener = null;
         m_Player = null;

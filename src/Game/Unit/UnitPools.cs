@@ -23,7 +23,7 @@ internal static class UnitPools
         if (particles is null)
         {
             particles = [];
-            // Not built yet: the eat and death effect templates; until they exist there is nothing to pool.
+            // A world without the effect templates (a bare test fixture) has nothing to pool.
             foreach (var path in new[] { PARTICLE_EAT, PARTICLE_DIE })
                 if (World.Current.Resources.HasTemplate(path)) particles.Add(new ObjectPoolController(0, path, root));
         }

@@ -54,8 +54,10 @@ public sealed class ArenaDirector : MonoBase
         InfoManager.Instance.Initalize();
         Effect.ParticleManager.Instance.Inialize();
         UnitManager.Instance.Inialize();
+        SoundManager.Instance.SetAudioListener(SceneManager.Instance.GetScene<SceneInGame>()?.GetSoundController()?.GetAudioListener());
         EatManager.Instance.Inialize();
         ArenaLevel.PrepareRecord();
+        SoundManager.Instance.PlayBGM(eSOUND_BGM.DEFALT_BGM);
 
         m_bCoin = m_eMapType == eMAP_TYPE.eMAP_TYPE_BONUS;
         HistoryWrite.Instance.SetGameMode(m_bCoin ? eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN : eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT);

@@ -52,5 +52,11 @@ internal static class ArenaLevel
         var abilities = InfoAbilityManager.Instance;
         if (abilities.GetInfoAbility(history.GetWeaponLevel()) is null) history.SetWeaponLevel(1);
         if (abilities.GetInfoAbility(history.GetArmorLevel()) is null) history.SetArmorLevel(1);
+        // Without an account the stored options read as off; the view is heard as a fresh account is.
+        if (!history.GetUserGDPR())
+        {
+            history.SetOptionSoundBGM(true);
+            history.SetOptionSoundEffect(true);
+        }
     }
 }

@@ -5,11 +5,11 @@ using Bonk.Engine.Overlay;
 using Bonk.Engine.Rendering;
 using Bonk.Engine.Scenes;
 using Bonk.Game.Content.MainScene;
+using Bonk.Game.Content.Sounds;
 using Info;
 using Pool;
 using RULE;
 using Scene;
-using Sound;
 
 namespace Bonk.Game.Content.Arena;
 
@@ -41,9 +41,7 @@ public static class ArenaView
         var root = scene.CreateRoot("SceneInGame");
         var main = new SceneInGame();
 
-        var sound = root.CreateChild("SoundController");
-        main.m_SoundController = sound.AddComponent<SoundController>();
-        main.m_SoundController.m_AudioListener = sound.CreateChild("AudioListener").AddComponent<AudioListener>();
+        main.m_SoundController = SoundControllerBuilder.Build(root);
 
         var cameras = scene.CreateRoot("CameraController");
         main.m_CameraController = cameras.AddComponent<CameraController>();

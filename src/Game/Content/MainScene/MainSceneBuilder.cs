@@ -4,12 +4,12 @@ using Bonk.Engine.Core;
 using Bonk.Engine.Overlay;
 using Bonk.Engine.Rendering;
 using Bonk.Engine.Scenes;
+using Bonk.Game.Content.Sounds;
 using Platform;
 using Pool;
 using RULE;
 using Scene;
 using Sector;
-using Sound;
 using UI;
 
 namespace Bonk.Game.Content.MainScene;
@@ -27,9 +27,7 @@ public static class MainSceneBuilder
         var main = new SceneInGame();
 
         var appHelper = root.CreateChild("TK_AppHelper").AddComponent<TK_AppHelper>();
-        var sound = root.CreateChild("SoundController");
-        var soundController = sound.AddComponent<SoundController>();
-        soundController.m_AudioListener = sound.CreateChild("AudioListener").AddComponent<AudioListener>();
+        var soundController = SoundControllerBuilder.Build(root);
 
         var cameras = scene.CreateRoot("CameraController");
         var cameraController = cameras.AddComponent<CameraController>();

@@ -14,7 +14,16 @@ namespace Bonk.Game.Content.Sounds;
 public static class SoundContent
 {
     public const string PATH_SOUND = "Sound/";
-    public const string SOUND_OBJECT_NAME = "GameSoundObject";
+    public const string SOUND_OBJECT_NAME = SoundManager.SOUND_OBJECT_NAME;
+
+    /// <summary>
+    /// The music sits well under the effects: music at its loudest with a power swing and a defeat
+    /// landing together stays under full scale.
+    /// </summary>
+    public const float BGM_VOLUME = 0.3f;
+
+    /// <summary>Each effect's volume, by effect: swings and defeats are the loudest, clicks a tap.</summary>
+    public static readonly float[] EFFECT_VOLUMES = [0.5f, 0.55f, 0.45f, 0.55f, 0.5f];
 
     // One copy per process: a clip is rendered the first time anything plays it, then kept.
     private static readonly AudioClip Music = new(nameof(eSOUND_BGM.DEFALT_BGM), Synth.SampleRate, 2, ArenaMusic.FrameCount, ArenaMusic.Render);
@@ -55,19 +64,24 @@ public static class SoundContent
         foreach (var clip in Effects) world.Audio.Prepare(clip);
     }
 
-    // A hidden emitter that sounds a defeat each time the pool shows it at a place.
+    public static float EffectVolume(eSOUND_EFFECT effect) => EFFECT_VOLUMES[(int)effect];
+
+    // A hidden emitter that sounds a defeat where the sound manager shows it. It is started by its
+    // script rather than by being shown: an emitter handed back and taken again within one frame
+    // is never seen hidden by the sound system.
     private static Node BuildSoundObject()
     {
         var node = new Node(SOUND_OBJECT_NAME);
         node.SetActive(false);
-        node.AddComponent(new AudioSource
+        var source = (AudioSource)node.AddComponent(new AudioSource
         {
             Clip = Effect(eSOUND_EFFECT.UNIT_DIE_1),
+            Volume = EffectVolume(eSOUND_EFFECT.UNIT_DIE_1),
             Spatial = true,
-            PlayOnEnable = true,
             MinDistance = 6f,
             MaxDistance = 60f,
         });
+        node.AddComponent<SoundObject>().m_AudioSource = source;
         return node;
     }
 }

@@ -115,7 +115,7 @@ public sealed class SoundSynthesisTests
     }
 
     [Fact]
-    public void The_sound_object_template_sounds_a_defeat_where_it_is_shown()
+    public void The_sound_object_template_sounds_a_defeat_from_where_it_stands()
     {
         var host = GameHost.Start();
         var world = host.World;
@@ -127,11 +127,12 @@ public sealed class SoundSynthesisTests
         emitter.Position = new Vector3(-30f, 0, 0);
 
         emitter.SetActive(true);
+        emitter.GetComponent<SoundObject>()!.Play();
         host.Step();
 
         var play = Assert.Single(host.AudioRecord!.Calls, c => c.Kind == AudioCallKind.Play);
         Assert.Equal(nameof(eSOUND_EFFECT.UNIT_DIE_1), play.Clip);
-        Assert.True(play.Settings.Gain is > 0.4f and < 0.7f, $"gain {play.Settings.Gain}");
+        Assert.Equal(SoundContent.EffectVolume(eSOUND_EFFECT.UNIT_DIE_1) * Attenuation.Gain(30f, 6f, 60f), play.Settings.Gain, 3);
         Assert.True(play.Settings.Pan < -0.5f, $"pan {play.Settings.Pan}");
     }
 }
