@@ -67,7 +67,8 @@ public sealed class RewardedAdCtr : MonoBase
         m_Callback = callback;
         m_Load.Consume();
         m_bShowing = true;
-        // Not built yet: pause the game's audio while the video plays (there is no audio output yet).
+        // The game falls silent behind the video, as its match stands still.
+        World.Audio.PauseAll();
         HistoryWrite.Instance.SetRewardAd(true);
         video.Play(OnVideoClosed);
         return true;
@@ -103,6 +104,7 @@ public sealed class RewardedAdCtr : MonoBase
         var earned = m_bEarned;
         m_Callback = null;
         HistoryWrite.Instance.SetRewardAd(false);
+        World.Audio.ResumeAll();
         RequestVideo();
         callback?.Invoke(earned);
     }

@@ -47,10 +47,12 @@ public sealed class RewardedVideoTests
             f.Host.Step();
             Assert.Empty(results);
             Assert.True(HistoryWrite.Instance.GetRewardAdFlag());
+            Assert.True(f.Host.World.Audio.IsPaused);
         }
         f.Host.Step();
         Assert.Equal([earned], results);
         Assert.False(HistoryWrite.Instance.GetRewardAdFlag());
+        Assert.False(f.Host.World.Audio.IsPaused);
 
         // The next video loads for the placement; the back key never reached the lobby under the video.
         f.Host.RunFrames(LOAD_FRAMES - 1);
