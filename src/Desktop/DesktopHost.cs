@@ -70,7 +70,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
 
     protected override IClock CreateClock() => new SystemClock();
 
-    protected override IInputSource CreateInput() => options.Autoplay ? new Autoplay.AutoplayInput(new RaylibInput()) : new RaylibInput();
+    protected override IInputSource CreateInput() => options.Autoplay ? new Autoplay.AutoplayInput(new RaylibInput(), options.Seed ?? Environment.TickCount) : new RaylibInput();
 
     protected override IApplicationServices CreateApplicationServices() => _app ?? throw new InvalidOperationException("The application is set up before the world.");
 

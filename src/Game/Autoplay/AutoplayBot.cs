@@ -14,9 +14,11 @@ namespace Autoplay;
 /// A player made of code: each frame it looks at the game and says where its one finger is. In the
 /// lobby it taps the button of the next match, in play it steers the fighter by dragging (see
 /// <see cref="AutoplayPilot"/>) and lifts the finger to swing, on the end-of-match card it taps the
-/// button, so matches follow one another unattended. It only ever touches the screen.
+/// button, so matches follow one another unattended; whatever the flow lays over the game (an
+/// interstitial, a video, a question) is answered first (see <see cref="OverlayAnswer"/>). It only
+/// ever touches the screen.
 /// </summary>
-public sealed class AutoplayBot
+public sealed class AutoplayBot(int seed = 1)
 {
     /// <summary>Frames the bot looks at the lobby before it starts the next match.</summary>
     public const int MENU_WAIT_FRAMES = 45;
@@ -24,11 +26,14 @@ public sealed class AutoplayBot
     private readonly AutoplayPilot m_Pilot = new();
     private readonly ButtonTapper m_Tapper = new();
     private readonly DragStick m_Stick = new();
+    private readonly OverlayAnswer m_Overlay = new(seed);
     private int m_nMenuFrames;
     private bool m_bTouchHeld;
     private Vector2 m_vTouch;
 
     public AutoplayPilot GetPilot() => m_Pilot;
+
+    public OverlayAnswer GetOverlayAnswer() => m_Overlay;
 
     /// <summary>The finger for this frame: whether it is down and where (pixels, y down).</summary>
     public bool Think(World world, out Vector2 touch)
@@ -48,6 +53,12 @@ public sealed class AutoplayBot
             return tapHeld;
         }
         if (!FSMManager.HasInstance) return false;
+        if (m_Overlay.Answer(out var overlayButton))
+        {
+            if (overlayButton is null) m_Stick.Release();
+            else TryTap(overlayButton);
+            return false;
+        }
         var state = FSMManager.Instance.GetState();
         if (state != eFSM_STATE.eFSM_STATE_OUTGAME_MENU) m_nMenuFrames = 0;
         switch (state)

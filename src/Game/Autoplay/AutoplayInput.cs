@@ -7,9 +7,9 @@ namespace Autoplay;
 /// The bot as an input source: the touch is the bot's, keys and typed text still come from the
 /// host's own input (so the back key and the window's keys keep working under the bot).
 /// </summary>
-public sealed class AutoplayInput(IInputSource? inner = null) : IInputSource
+public sealed class AutoplayInput(IInputSource? inner = null, int seed = 1) : IInputSource
 {
-    public AutoplayBot Bot { get; } = new();
+    public AutoplayBot Bot { get; } = new(seed);
 
     public void Read(InputFrame frame)
     {

@@ -7,7 +7,8 @@ namespace Autoplay;
 /// <summary>
 /// What the bot wants of the player's fighter in play, decided from what a player can see: stand and
 /// swing when a rival is in reach in front; otherwise run at a near rival, or at the nearest gem, or at
-/// the nearest rival anywhere, along a lane the <see cref="EdgeGuard"/> finds safe. A fighter that has
+/// the nearest rival anywhere, by the path finder's route (see <see cref="RouteFollower"/>) and along
+/// a lane the <see cref="EdgeGuard"/> finds safe. A fighter that has
 /// not got anywhere for a while walks off sideways for a moment to get round what holds it.
 /// </summary>
 public sealed class AutoplayPilot
@@ -36,6 +37,7 @@ public sealed class AutoplayPilot
     public const int DETOUR_FRAMES = 40;
 
     private readonly EdgeGuard m_EdgeGuard = new();
+    private readonly RouteFollower m_Route = new();
     private int m_nStopLeft;
     private int m_nStuckClock;
     private Vector3 m_vStuckFrom;
@@ -67,7 +69,7 @@ public sealed class AutoplayPilot
             return false;
         }
 
-        var goal = GetGoal(me, pos);
+        var goal = m_Route.Next(pos, GetGoal(me, pos));
         var wanted = goal - pos;
         wanted.Y = 0f;
         if (wanted.LengthSquared() < 0.04f) wanted = m_EdgeGuard.GetCenter() - pos;
@@ -174,6 +176,7 @@ public sealed class AutoplayPilot
     {
         m_nStopLeft = 0;
         m_nStuckClock = 0;
+        m_Route.Reset();
         m_nDetourLeft = 0;
         m_nGemFrames = 0;
         m_nHuntLeft = 0;

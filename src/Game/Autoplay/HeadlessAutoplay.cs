@@ -15,6 +15,7 @@ public sealed class HeadlessAutoplay
     public HeadlessAutoplay(HeadlessOptions? options = null, Action<Bonk.Engine.World>? content = null)
     {
         GameReset.ResetAll();
+        Bot = new AutoplayBot(options?.Seed ?? 1);
         Host = new HeadlessHost(world =>
         {
             GameBoot.Boot(world);
@@ -24,7 +25,7 @@ public sealed class HeadlessAutoplay
 
     public HeadlessHost Host { get; }
 
-    public AutoplayBot Bot { get; } = new();
+    public AutoplayBot Bot { get; }
 
     public static eFSM_STATE State => FSMManager.HasInstance ? FSMManager.Instance.GetState() : eFSM_STATE.eFSM_STATE_NONE;
 

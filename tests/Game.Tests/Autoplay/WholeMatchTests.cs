@@ -53,11 +53,14 @@ public sealed class WholeMatchTests
         var killTarget = 0;
         var clear = false;
         var kills = 0;
+        var settled = false;
         Assert.True(run.RunUntil(() =>
         {
             if (HeadlessAutoplay.State == eFSM_STATE.eFSM_STATE_INGAME_PLAY) killTarget = RuleManager.Instance.GetCurrentLevelInfo()?.stage_clear_kill_count ?? 0;
-            if (HeadlessAutoplay.State == eFSM_STATE.eFSM_STATE_INGAME_RESULT)
+            // Read as the result settles: fighters left standing may still swing under the card.
+            if (HeadlessAutoplay.State == eFSM_STATE.eFSM_STATE_INGAME_RESULT && !settled)
             {
+                settled = true;
                 clear = history.GetStageClear();
                 kills = history.GetPlayerKillCount();
             }
