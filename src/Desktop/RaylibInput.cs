@@ -22,10 +22,12 @@ public sealed class RaylibInput : IInputSource
         frame.LeftStick = Raylib.IsGamepadAvailable(0)
             ? new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : System.Numerics.Vector2.Zero;
+        // Most frames type nothing: no string is made for them.
         _typed.Clear();
+        Span<char> units = stackalloc char[2];
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
-            _typed.Append(char.ConvertFromUtf32(c));
-        frame.TypedText = _typed.ToString();
+            if (System.Text.Rune.TryCreate(c, out var rune)) _typed.Append(units[..rune.EncodeToUtf16(units)]);
+        frame.TypedText = _typed.Length == 0 ? string.Empty : _typed.ToString();
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

@@ -17,6 +17,8 @@ namespace Map;
 /// step's neighbours; expanded cells are recorded but may be queued and expanded again; an improved
 /// route updates the queued entry's costs and also queues the new node; diagonal steps ignore the
 /// cells beside them; the start cell is not part of the path.
+/// The search reuses its collections and nodes, so a search allocates nothing once the pool has grown:
+/// the returned list and its nodes stay valid until the next search (keep a <see cref="PathRoute"/> to hold a path).
 /// </summary>
 public sealed class PathFinderManager : Singleton<PathFinderManager>
 {
@@ -24,16 +26,21 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
     private const float DIAGONAL_COST = 14f;
     private const float CELL_HEIGHT = 0.5f;
 
-    private Dictionary<string, Node>? m_MapNode;
+    // Both dictionaries are keyed by the cell the node key names ("[x,z]", truncated), packed in a long.
+    private readonly Dictionary<long, Node> m_MapNode = [];
     private Node? m_PathNode;
     private Node? m_EndNode;
     private Node? m_PrevNode;
     private Node? m_CurrentNode;
-    private List<Node>? m_ReturnPathList;
-    private Dictionary<string, Node>? m_DicCloseNode;
-    private List<Node>? m_OpenNodeList;
+    private readonly List<Node> m_ReturnPathList = new(64);
+    private readonly Dictionary<long, Node> m_DicCloseNode = [];
+    private readonly List<Node> m_OpenNodeList = new(256);
     private ObjectPoolController? m_NodePool;
     private int m_nLoopCount;
+
+    // Every node of a search comes from here; the next search takes them back from the start.
+    private readonly List<Node> m_NodeStore = [];
+    private int m_nNodeUsed;
 
     // Reused between steps: the neighbours of one expansion and the entries it adds to the queue.
     private readonly List<Node> m_Neighbours = new(8);
@@ -47,7 +54,8 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
     /// <summary>
     /// The path from the cell of <paramref name="start"/> to the cell of <paramref name="end"/>, one node
     /// per cell in walking order, the start cell left out; null when either end is off the walkable
-    /// surface, the ends are the same point, or the goal is not met within the budget.
+    /// surface, the ends are the same point, or the goal is not met within the budget. The list and its
+    /// nodes belong to the path finder and are reused by the next search.
     /// </summary>
     public List<Node>? GetPathList(Vector3 start, Vector3 end)
     {
@@ -55,12 +63,14 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
         MakeNodePool();
         if (start == end) return null;
 
-        m_MapNode = new Dictionary<string, Node>(StringComparer.Ordinal);
-        m_DicCloseNode = new Dictionary<string, Node>(StringComparer.Ordinal);
-        m_OpenNodeList = [];
+        m_MapNode.Clear();
+        m_DicCloseNode.Clear();
+        m_OpenNodeList.Clear();
+        m_ReturnPathList.Clear();
+        m_nNodeUsed = 0;
         m_PathNode = null;
         m_EndNode = null;
-        m_ReturnPathList = null;
+        m_PrevNode = null;
 
         var s = CheckExistMap(start) ? RuleManager.Instance.GetNearMap(start) : Vector3.Zero;
         // A goal in no walkable cell is (0, 0, 0), which no cell point (height 0.5) ever equals.
@@ -68,12 +78,11 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
 
         ClearQueuedByCell();
         m_nLoopCount = 0;
-        var first = new Node(null, s, 0, Define.MAX_VALUE, Define.MAX_VALUE);
+        var first = GetCreateNode(null, s, 0, Define.MAX_VALUE, Define.MAX_VALUE);
         m_CurrentNode = first;
         m_PathNode = first;
         UpdateDictionary(first, s, e);
 
-        m_ReturnPathList = [];
         UpdateReversNode(m_EndNode);
         if (m_ReturnPathList.Count == 0) return null;
         m_ReturnPathList.Reverse();
@@ -86,8 +95,8 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
     /// </summary>
     public void UpdateDictionary(Node? prev, Vector3 c, Vector3 e)
     {
-        var open = m_OpenNodeList!;
-        var map = m_MapNode!;
+        var open = m_OpenNodeList;
+        var map = m_MapNode;
         while (m_EndNode is null)
         {
             m_nLoopCount++;
@@ -99,23 +108,23 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
             for (var i = 0; i < neighbours.Count; i++)
             {
                 var a = neighbours[i];
-                var known = TryGetNode(map, a.m_vPos, out var entry);
-                if (known)
+                var cell = CellOf(a.m_vPos);
+                if (map.TryGetValue(cell, out var entry))
                 {
                     // Every queued entry of this cell that is worse takes the new costs; the new node is queued too.
-                    if (!m_QueuedByCell.TryGetValue(CellOf(a.m_vPos), out var queued)) queued = null;
+                    if (!m_QueuedByCell.TryGetValue(cell, out var queued)) queued = null;
                     for (var j = 0; queued is not null && j < queued.Count; j++)
                     {
                         var o = queued[j];
                         if (!(o.m_fTotalCost > a.m_fTotalCost)) continue;
                         o.SetValue(a.m_nIndex, a.m_fStartExpectedCost, a.m_fEndExpectedCost);
-                        entry!.SetValue(a.m_nIndex, a.m_fStartExpectedCost, a.m_fEndExpectedCost);
+                        entry.SetValue(a.m_nIndex, a.m_fStartExpectedCost, a.m_fEndExpectedCost);
                         m_NewEntries.Add(a);
                     }
                 }
                 else
                 {
-                    map[GetMapKey(a.m_vPos.X, a.m_vPos.Z)] = a;
+                    map[cell] = a;
                     m_NewEntries.Add(a);
                 }
                 if (a.m_vPos == e)
@@ -130,8 +139,7 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
             if (open.Count == 0) return;
             m_PrevNode = m_CurrentNode;
             m_CurrentNode = TakeCheapest(open);
-            var closedKey = GetMapKey(m_CurrentNode.m_vPos.X, m_CurrentNode.m_vPos.Z);
-            m_DicCloseNode!.TryAdd(closedKey, m_CurrentNode);
+            m_DicCloseNode.TryAdd(CellOf(m_CurrentNode.m_vPos), m_CurrentNode);
             prev = m_PrevNode;
             c = m_CurrentNode.m_vPos;
         }
@@ -183,13 +191,26 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
     private static bool IsDiagonal(ePATH_DIRECTION d) =>
         d is ePATH_DIRECTION.TOP_RIGHT or ePATH_DIRECTION.TOP_LEFT or ePATH_DIRECTION.DOWN_RIGHT or ePATH_DIRECTION.DOWN_LEFT;
 
-    public Node GetCreateNode(Node? parent, Vector3 position, int index, float startCost, float endCost) =>
-        new(parent, position, index, startCost, endCost);
+    /// <summary>A node of the current search, taken from the search's store (made only while the store grows).</summary>
+    public Node GetCreateNode(Node? parent, Vector3 position, int index, float startCost, float endCost)
+    {
+        if (m_nNodeUsed == m_NodeStore.Count)
+        {
+            var made = new Node(parent, position, index, startCost, endCost);
+            m_NodeStore.Add(made);
+            m_nNodeUsed++;
+            return made;
+        }
+        var node = m_NodeStore[m_nNodeUsed++];
+        node.m_NodeParent = parent;
+        node.m_vPos = position;
+        node.SetValue(index, startCost, endCost);
+        return node;
+    }
 
     /// <summary>From the goal back along the parents, until a node without parent has been added.</summary>
     public void UpdateReversNode(Node? node)
     {
-        m_ReturnPathList ??= [];
         for (var n = node; n is not null; n = n.GetParentNode()) m_ReturnPathList.Add(n);
     }
 
@@ -197,10 +218,10 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
     public bool CheckExistMap(Vector3 pos) => RuleManager.Instance.GetNearMap(pos) != Vector3.Zero;
 
     /// <summary>The node made first for the cell of <paramref name="pos"/> in the last search; null when none.</summary>
-    public Node? GetPathNode(Vector3 pos) => m_MapNode is not null && TryGetNode(m_MapNode, pos, out var node) ? node : null;
+    public Node? GetPathNode(Vector3 pos) => m_MapNode.TryGetValue(CellOf(pos), out var node) ? node : null;
 
     /// <summary>Whether the last search made no node for the cell of <paramref name="pos"/>.</summary>
-    public bool CheckEmptyNode(Vector3 pos) => m_MapNode is null || !TryGetNode(m_MapNode, pos, out _);
+    public bool CheckEmptyNode(Vector3 pos) => !m_MapNode.ContainsKey(CellOf(pos));
 
     /// <summary>The path finder's own cell key, "[x,z]" with both truncated toward zero.</summary>
     public string GetMapKey(float x, float z) => string.Create(CultureInfo.InvariantCulture, $"[{(int)x},{(int)z}]");
@@ -230,6 +251,7 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
         m_NodePool = new ObjectPoolController(0, path, SceneManager.Instance.GetScene<SceneInGame>()?.GetPoolingRoot());
     }
 
+    // The cell the node key names: x and z truncated toward zero.
     private static long CellOf(Vector3 pos) => ((long)(int)pos.X << 32) | (uint)(int)pos.Z;
 
     private void Enqueue(List<Node> open, Node node)
@@ -268,19 +290,5 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
             m_SpareCellLists.Push(list);
         }
         m_QueuedByCell.Clear();
-    }
-
-    private static bool TryGetNode(Dictionary<string, Node> map, Vector3 pos, out Node? node)
-    {
-        Span<char> key = stackalloc char[32];
-        var n = 0;
-        key[n++] = '[';
-        ((int)pos.X).TryFormat(key[n..], out var w, default, CultureInfo.InvariantCulture);
-        n += w;
-        key[n++] = ',';
-        ((int)pos.Z).TryFormat(key[n..], out w, default, CultureInfo.InvariantCulture);
-        n += w;
-        key[n++] = ']';
-        return map.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key[..n], out node);
     }
 }

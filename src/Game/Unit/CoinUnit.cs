@@ -1,6 +1,7 @@
 using Bonk.Engine.Physics;
 using GameDefine;
 using Map;
+using Map.PathFinder;
 using RULE;
 using Sector;
 using PathNode = Map.PathFinder.Node;
@@ -25,6 +26,9 @@ public class CoinUnit : UnitBase
     protected float m_fTargetMoveDelay;
     protected eNPC_ACTION_STATE m_eStateAction = eNPC_ACTION_STATE.eNPC_ACTION_STATE_NONE;
     protected float m_fActionDelay;
+
+    // Holds the path walked: the path finder reuses its own nodes on the next search.
+    private readonly PathRoute m_Route = new();
 
     public void SetState(eCOIN_STATE state) => m_eState = state;
 
@@ -74,7 +78,10 @@ public class CoinUnit : UnitBase
     {
         var position = GetPosition();
         var target = SectorManager.Instance.GetNearSector(position, WANDER_DISTANCE);
-        return PathFinderManager.Instance.GetPathList(position, target);
+        if (PathFinderManager.Instance.GetPathList(position, target) is not { } path) return null;
+        m_Route.Clear();
+        m_Route.Append(path);
+        return m_Route.Nodes;
     }
 
     /// <summary>

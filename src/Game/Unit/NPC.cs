@@ -328,7 +328,7 @@ public class NPC : UnitBase
         switch (priority)
         {
             case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_RUN:
-                return NPCSearch.Run(this, m_fRunArea);
+                return m_Search.Run(this, m_fRunArea);
             case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_AVOID:
                 return m_Search.Avoid(this, m_fAvoideArea, m_fAvoidPercent);
             case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_MISS_ATTACK:
@@ -336,14 +336,14 @@ public class NPC : UnitBase
                 return null;
             case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_ATTACK:
                 m_TargetUnit = RuleManager.Instance.GetNearUnit(GetPosition(), m_fAttackArea);
-                return m_TargetUnit is null ? null : NPCSearch.To(this, m_TargetUnit);
+                return m_TargetUnit is null ? null : m_Search.To(this, m_TargetUnit);
             case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_EAT:
                 return m_Search.Eat(this, m_fEatArea, m_fEatMissionPercent);
             case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_SECTOR:
-                return NPCSearch.Sector(this);
+                return m_Search.Sector(this);
             case eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_TARGET_PLAYER:
                 m_TargetUnit = UnitManager.Instance.GetPlayer();
-                return m_TargetUnit is null || !m_TargetUnit.GetLive() ? null : NPCSearch.To(this, m_TargetUnit);
+                return m_TargetUnit is null || !m_TargetUnit.GetLive() ? null : m_Search.To(this, m_TargetUnit);
             default:
                 return null;
         }

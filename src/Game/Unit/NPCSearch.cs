@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonk.Engine.Timing;
 using Map;
+using Map.PathFinder;
 using RULE;
 using Sector;
 using Util;
@@ -10,7 +11,8 @@ namespace Unit;
 
 /// <summary>
 /// The route searches behind an opponent's priorities: where to flee, dodge, eat or wander, and the
-/// path there. One per opponent, so the joined routes it builds reuse the same list and node.
+/// path there. One per opponent: its route keeps the path found (the path finder reuses its own nodes
+/// on the next search), in the same list and nodes from one decision to the next.
 /// </summary>
 internal sealed class NPCSearch
 {
@@ -23,15 +25,14 @@ internal sealed class NPCSearch
     public const float SECTOR_MIN = 15f;
     public const float SECTOR_MAX = 30f;
 
-    private readonly List<PathNode> m_Joined = new(32);
-    private readonly PathNode m_GemNode = new(null, Vector3.Zero, 0, 0f, 0f);
+    private readonly PathRoute m_Route = new();
 
     private static PathFinderManager Paths => PathFinderManager.Instance;
 
-    public static List<PathNode>? Run(UnitBase unit, float area)
+    public List<PathNode>? Run(UnitBase unit, float area)
     {
         var position = unit.GetPosition();
-        return Paths.GetPathList(position, RuleManager.Instance.GetNearRun(position, area));
+        return Keep(Paths.GetPathList(position, RuleManager.Instance.GetNearRun(position, area)));
     }
 
     /// <summary>Two legs: off to the stand-off point, then a detour 45° to the right of the facing.</summary>
@@ -43,12 +44,12 @@ internal sealed class NPCSearch
         if (p1 == position) return null;
         var first = Paths.GetPathList(position, p1);
         if (first is null) return null;
+        // Kept before the second search reuses the path finder's nodes.
+        Keep(first);
         var p2 = RuleManager.Instance.GetNearAvoid2(p1, unit.GetAngleY() + AVOID_TURN, GameRandom.Range(AVOID_MIN, AVOID_MAX));
         var second = Paths.GetPathList(p1, p2);
-        m_Joined.Clear();
-        m_Joined.AddRange(first);
-        if (second is not null) m_Joined.AddRange(second);
-        return m_Joined;
+        if (second is not null) m_Route.Append(second);
+        return m_Route.Nodes;
     }
 
     /// <summary>
@@ -69,21 +70,27 @@ internal sealed class NPCSearch
         if (gem == position) return null;
         var path = Paths.GetPathList(position, destination);
         if (path is null) return null;
-        m_Joined.Clear();
-        m_Joined.AddRange(path);
-        var last = m_Joined[^1].GetPostion();
-        m_GemNode.m_vPos = new Vector3(gem.X, last.Y, gem.Z);
-        m_GemNode.SetIndex(m_Joined.Count + 1);
-        m_Joined.Add(m_GemNode);
-        return m_Joined;
+        Keep(path);
+        var last = path[^1].GetPostion();
+        m_Route.Add(null, new Vector3(gem.X, last.Y, gem.Z), m_Route.Count + 1, 0f, 0f);
+        return m_Route.Nodes;
     }
 
-    public static List<PathNode>? Sector(UnitBase unit)
+    public List<PathNode>? Sector(UnitBase unit)
     {
         var position = unit.GetPosition();
         var target = SectorManager.Instance.GetNearSector(position, GameRandom.Range(SECTOR_MIN, SECTOR_MAX));
-        return Paths.GetPathList(Utill.Instance.GetNavMeshPosition(position), target);
+        return Keep(Paths.GetPathList(Utill.Instance.GetNavMeshPosition(position), target));
     }
 
-    public static List<PathNode>? To(UnitBase unit, UnitBase target) => Paths.GetPathList(unit.GetPosition(), target.GetPosition());
+    public List<PathNode>? To(UnitBase unit, UnitBase target) => Keep(Paths.GetPathList(unit.GetPosition(), target.GetPosition()));
+
+    /// <summary>The route as <paramref name="path"/> alone; null stays null and leaves the route as it was.</summary>
+    private List<PathNode>? Keep(List<PathNode>? path)
+    {
+        if (path is null) return null;
+        m_Route.Clear();
+        m_Route.Append(path);
+        return m_Route.Nodes;
+    }
 }

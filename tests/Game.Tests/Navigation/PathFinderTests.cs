@@ -123,4 +123,20 @@ public sealed class PathFinderTests
         Assert.Contains(Steps((2, 2), path), s => s.From.X != s.To.X && s.From.Z != s.To.Z
             && (Wall((s.From.X, s.To.Z)) || Wall((s.To.X, s.From.Z))));
     }
+
+    [Fact]
+    public void A_kept_route_outlives_the_next_search_and_keeps_its_parent_chain()
+    {
+        Open(10);
+        var found = Finder.GetPathList(At(-6, -2), At(5, 3))!;
+        var expected = found.Select(n => (n.GetPostion(), n.GetIndex(), n.GetStartCost(), n.GetEndCost())).ToList();
+        var route = new PathRoute();
+        route.Append(found);
+
+        Assert.NotNull(Finder.GetPathList(At(6, 6), At(-6, -6))); // reuses the finder's nodes
+
+        Assert.Equal(expected, route.Nodes.Select(n => (n.GetPostion(), n.GetIndex(), n.GetStartCost(), n.GetEndCost())));
+        Assert.Null(route.Nodes[0].GetParentNode());
+        Assert.All(route.Nodes.Skip(1).Zip(route.Nodes), p => Assert.Same(p.Second, p.First.GetParentNode()));
+    }
 }

@@ -40,7 +40,7 @@ public sealed class ArenaDirector : MonoBase
     private eARENA_VIEW_STEP m_eStep = eARENA_VIEW_STEP.NONE;
     private float m_fReviveDelay;
     private bool m_bCoin;
-    private (int Armor, int Max, int Kills, int Charge, int Standing, bool Live, int X, int Z) m_LastStatus = (-1, -1, -1, -1, -1, false, 0, 0);
+    private (int Armor, int Max, int Kills, int Charge, int Standing, bool Live) m_LastStatus = (-1, -1, -1, -1, -1, false);
 
     public eARENA_VIEW_STEP GetStep() => m_eStep;
 
@@ -143,18 +143,17 @@ public sealed class ArenaDirector : MonoBase
         ShowStatus(player);
     }
 
-    // The text is made again only when a number in it changes, so steady frames do not allocate.
+    // The text is made again only when a number in it changes, so steady frames do not allocate. It
+    // holds only numbers that change now and then: a position would change it every few frames.
     private void ShowStatus(Player? player)
     {
         if (m_Status is null || player is null) return;
-        var p = player.GetPosition();
         var now = (Armor: (int)MathF.Max(0f, player.GetArmor()), Max: (int)player.GetMaxArmor(), Kills: player.GetAllKillCount(),
-            Charge: (int)player.GetMaxPowerAttackTimeSec(), Standing: UnitManager.Instance.GetNPCCOunt() - 1, Live: player.GetLive(),
-            X: (int)MathF.Round(p.X), Z: (int)MathF.Round(p.Z));
+            Charge: (int)player.GetMaxPowerAttackTimeSec(), Standing: UnitManager.Instance.GetNPCCOunt() - 1, Live: player.GetLive());
         if (now == m_LastStatus) return;
         m_LastStatus = now;
         var state = now.Live ? string.Create(CultureInfo.InvariantCulture, $"armour {now.Armor}/{now.Max}") : "defeated, back in a moment";
         m_Status.Text = string.Create(CultureInfo.InvariantCulture,
-            $"{player.GetNickName()}  {state}  ·  kills {now.Kills}  ·  charge {now.Charge}/10  ·  {now.Standing} opponents standing  ·  at x {now.X}, z {now.Z}");
+            $"{player.GetNickName()}  {state}  ·  kills {now.Kills}  ·  charge {now.Charge}/10  ·  {now.Standing} opponents standing");
     }
 }

@@ -25,17 +25,24 @@ public sealed class BoutDirector : MonoBase
         m_Blue?.SetUnitState(eUNIT_STATE.eUNIT_STATE_INIT);
     }
 
+    // What each label shows now: its text is made again only when one of these changes.
+    private (bool Live, float Armor, float Max, string? Name) m_RedShown;
+    private (bool Live, float Armor, float Max, string? Name) m_BlueShown;
+
     protected override void Update()
     {
-        Show(m_Red, m_RedLabel);
-        Show(m_Blue, m_BlueLabel);
+        Show(m_Red, m_RedLabel, ref m_RedShown);
+        Show(m_Blue, m_BlueLabel, ref m_BlueShown);
     }
 
-    private static void Show(UnitBase? unit, UIText? label)
+    private static void Show(UnitBase? unit, UIText? label, ref (bool Live, float Armor, float Max, string? Name) shown)
     {
         if (unit is null || label is null) return;
-        label.Text = unit.GetLive()
-            ? string.Create(CultureInfo.InvariantCulture, $"{unit.GetNickName()}  armour {MathF.Max(0f, unit.GetArmor()):0}/{unit.GetMaxArmor():0}")
-            : $"{unit.GetNickName()}  defeated";
+        var now = (Live: unit.GetLive(), Armor: MathF.Max(0f, unit.GetArmor()), Max: unit.GetMaxArmor(), Name: unit.GetNickName());
+        if (now == shown && label.Text.Length > 0) return;
+        shown = now;
+        label.Text = now.Live
+            ? string.Create(CultureInfo.InvariantCulture, $"{now.Name}  armour {now.Armor:0}/{now.Max:0}")
+            : $"{now.Name}  defeated";
     }
 }
