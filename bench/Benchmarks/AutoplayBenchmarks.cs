@@ -6,13 +6,15 @@ using GameDefine;
 using Info;
 using RULE;
 using Scene;
+using Unit;
 using User;
 
 namespace Bonk.Benchmarks;
 
 /// <summary>
 /// A headless frame of a full battle with the bot playing (the arena of the rank, its opponents and
-/// gems). The kill target is put out of reach so the battle goes on for the whole measurement.
+/// gems). The kill target is put out of reach and a fallen player is revived at once, so the battle
+/// goes on for the whole measurement.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBenchmarks
@@ -28,11 +30,24 @@ public class BattleFrameBenchmarks
         _run = AutoplayMatches.StartAtRank(Rank, seed: 5);
         if (!_run.RunUntil(eFSM_STATE.eFSM_STATE_INGAME_PLAY, 5000)) throw new InvalidOperationException("play never began");
         if (RuleManager.Instance.GetCurrentLevelInfo() is { } level) level.stage_clear_kill_count = int.MaxValue;
-        _run.RunFrames(600);
+        for (var i = 0; i < 600; i++) BattleFrame();
     }
 
     [Benchmark]
-    public void BattleFrame() => _run.Step();
+    public void BattleFrame()
+    {
+        _run.Step();
+        // The continue revives a fallen player at once, so the frames measured are frames of play.
+        if (UnitManager.Instance.GetPlayer() is { } player && !player.GetLive()
+            && HeadlessAutoplay.State == eFSM_STATE.eFSM_STATE_INGAME_PLAY)
+            RuleManager.Instance.UpdateResurrection();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (HeadlessAutoplay.State != eFSM_STATE.eFSM_STATE_INGAME_PLAY) throw new InvalidOperationException("the battle left play while it was measured");
+    }
 }
 
 /// <summary>Whole rank-1 battles headless, from a fresh game through the menu's start to the menu again.</summary>
