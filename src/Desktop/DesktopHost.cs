@@ -61,7 +61,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             fonts.Dispose();
             World.Audio.Output.Dispose();
             Raylib.CloseWindow();
-            if (options.Frames.HasValue) RunReport = $"Ran {frames} frames; {World.Status()}; frame time {_frameTimes.Summary()}.";
+            if (options.Frames.HasValue) RunReport = $"Ran {frames} frames; {World.Status()}; frame time {_frameTimes.Summary()}; drawn {scene.Totals.Summary()}.";
             return 0;
         }
     }

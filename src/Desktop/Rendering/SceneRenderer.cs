@@ -29,9 +29,19 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, for the debug overlay and benchmarks.</summary>
     public int DrawCount { get; private set; }
 
+    /// <summary>Vertices and triangles of the meshes drawn in the last frame.</summary>
+    public int VertexCount { get; private set; }
+
+    public int TriangleCount { get; private set; }
+
+    /// <summary>Per-frame averages over every frame drawn so far, for a frame-counted run's report.</summary>
+    public FrameGeometry Totals { get; } = new();
+
     public void Draw(World world)
     {
         DrawCount = 0;
+        VertexCount = 0;
+        TriangleCount = 0;
         _cameras.Clear();
         // Index loops: the world hands out read-only list views, whose enumerators would be boxed every frame.
         var cameras = world.Cameras;
@@ -53,6 +63,8 @@ public sealed class SceneRenderer : IDisposable
             if (i == 0 || camera.ClearsColor) Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor));
             DrawThrough(world, camera, world.Screen.Aspect);
         }
+        Totals.Add(DrawCount, VertexCount, TriangleCount, _particles.ParticleCount);
+        _particles.ResetCount();
     }
 
     /// <summary>Draws what one camera sees into the current target (a model view's picture) at <paramref name="aspect"/>.</summary>
@@ -189,6 +201,8 @@ public sealed class SceneRenderer : IDisposable
         _material.Prepare(material?.Color ?? Bonk.Engine.Rendering.Color.White, material?.Unlit ?? false);
         Raylib.DrawMesh(_meshes.Get(r.Mesh!), _material.Material, Matrix4x4.Transpose(world));
         DrawCount++;
+        VertexCount += r.Mesh!.VertexCount;
+        TriangleCount += r.Mesh.TriangleCount;
     }
 
     public void Dispose()
