@@ -1,7 +1,9 @@
 #!/bin/sh
 # The window's frame time on the largest arena with its full opponent set (Map_701: the player and 30
 # opponents), under Xvfb with Mesa's software renderer. The game's own frame log is the measurement:
-# a --frames run prints the median and 95th percentile of the whole frame (buffer swap included).
+# a --frames run prints the median and 95th percentile of the whole frame (buffer swap included), and
+# --bench-bare then draws that run's last frame of meshes as many frames again with plain raylib calls,
+# the yardstick the game's frame is compared with (both figures come from the same run).
 #   bench/arena-window-frames.sh [FRAMES] [WxH]
 set -eu
 frames=${1:-1200}
@@ -12,4 +14,4 @@ trap 'rm -rf "$data"' EXIT
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 xvfb-run -a -s "-screen 0 1600x1400x24" \
   dotnet run --no-build --project src/Desktop -c Release -- \
-  --scene Arena:Map_701 --seed 7 --frames "$frames" --windowed "$size" --data-dir "$data" 2>&1 | grep '^Ran '
+  --scene Arena:Map_701 --seed 7 --frames "$frames" --bench-bare --windowed "$size" --data-dir "$data" 2>&1 | grep '^Ran '

@@ -29,6 +29,9 @@ public sealed class LaunchOptions
 
     public bool Msaa { get; set; }
 
+    /// <summary>After a frame-counted run, time a bare raylib loop drawing the last frame's meshes.</summary>
+    public bool BenchBare { get; set; }
+
     public bool Autoplay { get; set; }
 
     public bool Help { get; set; }
@@ -57,6 +60,8 @@ public static class CommandLine
           --autoplay          a built-in bot plays: it starts matches, steers, swings and leaves the
                               end-of-match card, one match after another
           --msaa              4x multisample anti-aliasing (slower on software renderers)
+          --bench-bare        with --frames: then draw the last frame's meshes as many frames again
+                              with plain raylib calls and report both frame times
           --debug             debug build switches (test keys, debug panel)
           --help              show this text
         """;
@@ -88,6 +93,7 @@ public static class CommandLine
                     case "--screenshot-every": o.ScreenshotEvery = ParseInt(arg, Next(), 1); break;
                     case "--debug": o.Debug = true; break;
                     case "--msaa": o.Msaa = true; break;
+                    case "--bench-bare": o.BenchBare = true; break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'.");

@@ -55,13 +55,15 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             var overlay = new OverlayRenderer(fonts, views);
             Start(boot);
             var frames = DrawFrames(scene, views, overlay);
+            var bare = options is { BenchBare: true, Frames: { } n } ? scene.RunBareLoop(n) : null;
             // GPU resources go before the context that owns them.
             views.Dispose();
             scene.Dispose();
             fonts.Dispose();
             World.Audio.Output.Dispose();
             Raylib.CloseWindow();
-            if (options.Frames.HasValue) RunReport = $"Ran {frames} frames; {World.Status()}; frame time {_frameTimes.Summary()}.";
+            if (options.Frames.HasValue) RunReport = $"Ran {frames} frames; {World.Status()}; frame time {_frameTimes.Summary()}; drawn {scene.Totals.Summary()}" +
+                (bare is null ? "." : $"; a bare raylib loop drawing the last frame's {scene.Bare.DrawCount} meshes: frame time {bare}.");
             return 0;
         }
     }
@@ -120,6 +122,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             RunFrame((frameStart - last).TotalSeconds);
             last = frameStart;
 
+            scene.Bare.Recording = options.BenchBare && fixedFrames.HasValue && frames + 1 >= fixedFrames.Value;
             Raylib.BeginDrawing();
             views.Render(World);
             scene.Draw(World);

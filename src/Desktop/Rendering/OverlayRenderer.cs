@@ -37,10 +37,16 @@ public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? vie
             var w = r.Width * c.FillAmount;
             var h = r.Height * c.FillAmount;
             // A bar fills from its left (or right) end; a vertical one from its bottom (or top).
-            if (c.Fill == FillMethod.Horizontal)
-                Raylib.BeginScissorMode((int)(c.FillFromEnd ? r.X + r.Width - w : r.X), (int)r.Y, (int)MathF.Ceiling(w), (int)MathF.Ceiling(r.Height));
-            else
-                Raylib.BeginScissorMode((int)r.X, (int)(c.FillFromEnd ? r.Y : r.Y + r.Height - h), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(h));
+            var clip = c.Fill == FillMethod.Horizontal
+                ? new Rectangle(c.FillFromEnd ? r.X + r.Width - w : r.X, r.Y, w, r.Height)
+                : new Rectangle(r.X, c.FillFromEnd ? r.Y : r.Y + r.Height - h, r.Width, h);
+            if (c.Shape != ImageShape.Ring)
+            {
+                var radius = c.Shape == ImageShape.RoundedRectangle ? c.CornerRadius : 0f;
+                ClippedFill.Draw(new Rectangle(r.X, r.Y, r.Width, r.Height), radius, c.Shape == ImageShape.Circle, clip, color);
+                return;
+            }
+            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         }
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         var radial = c.Fill == FillMethod.Radial360 && c.FillAmount < 1f;

@@ -17,7 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly LitMaterial _material = new();
     private readonly List<Camera> _cameras = [];
-    private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Depth)> _transparent = [];
+    private readonly List<(MeshRenderer Renderer, Bonk.Engine.Rendering.Mesh Mesh, Matrix4x4 World, float Depth)> _transparent = [];
     private readonly List<TrailRenderer> _trails = [];
     private readonly List<ParticleSystem> _particleSystems = [];
     private readonly ParticleRenderer _particles = new();
@@ -29,9 +29,27 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, for the debug overlay and benchmarks.</summary>
     public int DrawCount { get; private set; }
 
+    /// <summary>Vertices and triangles of the meshes drawn in the last frame.</summary>
+    public int VertexCount { get; private set; }
+
+    public int TriangleCount { get; private set; }
+
+    /// <summary>Per-frame averages over every frame drawn so far, for a frame-counted run's report.</summary>
+    public FrameGeometry Totals { get; } = new();
+
+    /// <summary>While recording, the first screen camera's mesh draws of each frame are kept for the bare-loop yardstick.</summary>
+    public BareLoop Bare { get; } = new();
+
+    private bool _recording;
+
+    /// <summary>Draws the last recorded frame again and again with plain raylib calls; see <see cref="BareLoop"/>.</summary>
+    public string RunBareLoop(int frames) => Bare.Run(_material, frames);
+
     public void Draw(World world)
     {
         DrawCount = 0;
+        VertexCount = 0;
+        TriangleCount = 0;
         _cameras.Clear();
         // Index loops: the world hands out read-only list views, whose enumerators would be boxed every frame.
         var cameras = world.Cameras;
@@ -51,8 +69,14 @@ public sealed class SceneRenderer : IDisposable
         {
             var camera = _cameras[i];
             if (i == 0 || camera.ClearsColor) Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor));
+            _recording = i == 0 && Bare.Recording;
+            if (_recording)
+                Bare.BeginFrame(Matrix4x4.Transpose(camera.ProjectionMatrix(world.Screen.Aspect)), Matrix4x4.Transpose(camera.ViewMatrix), ColorConvert.ToRaylib(camera.ClearColor));
             DrawThrough(world, camera, world.Screen.Aspect);
+            _recording = false;
         }
+        Totals.Add(DrawCount, VertexCount, TriangleCount, _particles.ParticleCount);
+        _particles.ResetCount();
     }
 
     /// <summary>Draws what one camera sees into the current target (a model view's picture) at <paramref name="aspect"/>.</summary>
@@ -95,7 +119,7 @@ public sealed class SceneRenderer : IDisposable
         {
             _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
             Rlgl.DisableDepthMask();
-            foreach (var (r, m, _) in _transparent) DrawMesh(r, m);
+            foreach (var (r, mesh, m, _) in _transparent) DrawMesh(r, mesh, m);
             Rlgl.EnableDepthMask();
         }
         if (_particleSystems.Count > 0) _particles.Draw(_particleSystems, camera);
@@ -115,9 +139,10 @@ public sealed class SceneRenderer : IDisposable
                 if (components[i] is ParticleSystem { ParticleCount: > 0, IsRunning: true } particles) _particleSystems.Add(particles);
                 if (components[i] is not MeshRenderer { Enabled: true, Mesh: not null, IsDestroyed: false } r) continue;
                 var world = node.WorldMatrix;
-                if (!InView(r.Mesh!, world, out var depth)) continue;
-                if (r.Material is { Transparent: true }) _transparent.Add((r, world, depth));
-                else DrawMesh(r, world);
+                if (!InView(r.Mesh!, world, out var depth, out var distance)) continue;
+                var mesh = r.DistantMesh is { } far && distance > _current.DistantMeshesBeyond ? far : r.Mesh!;
+                if (r.Material is { Transparent: true }) _transparent.Add((r, mesh, world, depth));
+                else DrawMesh(r, mesh, world);
             }
         }
         var children = node.Children;
@@ -165,7 +190,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private bool InView(Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world, out float depth)
+    private bool InView(Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world, out float depth, out float distance)
     {
         var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
         var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
@@ -173,8 +198,8 @@ public sealed class SceneRenderer : IDisposable
         var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
         var toCentre = centre - _cameraPosition;
         depth = Vector3.Dot(toCentre, _cameraForward);
+        distance = toCentre.Length();
         if (depth + radius < _current!.Near || depth - radius > _current.Far) return false;
-        var distance = toCentre.Length();
         if (distance <= radius) return true;
         // Inside the view cone widened by the bounding sphere.
         var sin = radius / distance;
@@ -183,12 +208,19 @@ public sealed class SceneRenderer : IDisposable
         return cosToCentre >= widened;
     }
 
-    private void DrawMesh(MeshRenderer r, Matrix4x4 world)
+    private void DrawMesh(MeshRenderer r, Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world)
     {
         var material = r.Material;
-        _material.Prepare(material?.Color ?? Bonk.Engine.Rendering.Color.White, material?.Unlit ?? false);
-        Raylib.DrawMesh(_meshes.Get(r.Mesh!), _material.Material, Matrix4x4.Transpose(world));
+        var tint = material?.Color ?? Bonk.Engine.Rendering.Color.White;
+        var unlit = material?.Unlit ?? false;
+        _material.Prepare(tint, unlit);
+        var gpu = _meshes.Get(mesh);
+        var placed = Matrix4x4.Transpose(world);
+        Raylib.DrawMesh(gpu, _material.Material, placed);
+        if (_recording) Bare.Add(gpu, placed, tint, unlit);
         DrawCount++;
+        VertexCount += mesh.VertexCount;
+        TriangleCount += mesh.TriangleCount;
     }
 
     public void Dispose()

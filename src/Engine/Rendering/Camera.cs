@@ -29,6 +29,12 @@ public sealed class Camera : Component
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// Beyond this distance a mesh renderer with a <see cref="MeshRenderer.DistantMesh"/> is drawn with
+    /// that lighter mesh. Never, by default: only the cameras that look at the match from high up set it.
+    /// </summary>
+    public float DistantMeshesBeyond { get; set; } = float.PositiveInfinity;
+
     /// <summary>A camera that draws into the overlay (3D models shown in menus) rather than the screen.</summary>
     public bool DrawsIntoOverlay { get; set; }
 

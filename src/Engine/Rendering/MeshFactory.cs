@@ -63,6 +63,8 @@ public static class MeshFactory
     public static Mesh Sphere(int rings, int segments)
     {
         var b = new Shape();
+        var row = segments + 1;
+        var grid = new int[(rings + 1) * row];
         for (var r = 0; r <= rings; r++)
         {
             var phi = MathF.PI * r / rings;
@@ -70,18 +72,17 @@ public static class MeshFactory
             {
                 var theta = 2 * MathF.PI * s / segments;
                 var n = new Vector3(MathF.Sin(phi) * MathF.Sin(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Cos(theta));
-                b.Vertex(n * 0.5f, n);
+                grid[r * row + s] = b.Vertex(n * 0.5f, n);
             }
         }
-        var row = segments + 1;
         for (var r = 0; r < rings; r++)
         {
             for (var s = 0; s < segments; s++)
             {
                 var a = r * row + s;
                 var c = a + row;
-                if (r > 0) b.Tri(a, a + 1, c);
-                if (r < rings - 1) b.Tri(a + 1, c + 1, c);
+                if (r > 0) b.Tri(grid[a], grid[a + 1], grid[c]);
+                if (r < rings - 1) b.Tri(grid[a + 1], grid[c + 1], grid[c]);
             }
         }
         return b.Build("sphere");
@@ -120,16 +121,16 @@ public static class MeshFactory
     private static void Cap(Shape b, int segments, float radius, float y, Vector3 n)
     {
         var centre = b.Vertex(new Vector3(0, y, 0), n);
-        var first = b.Count;
+        var rim = new int[segments];
         for (var s = 0; s < segments; s++)
         {
             var t = 2 * MathF.PI * s / segments;
-            b.Vertex(new Vector3(MathF.Sin(t) * radius, y, MathF.Cos(t) * radius), n);
+            rim[s] = b.Vertex(new Vector3(MathF.Sin(t) * radius, y, MathF.Cos(t) * radius), n);
         }
         for (var s = 0; s < segments; s++)
         {
-            var i = first + s;
-            var j = first + (s + 1) % segments;
+            var i = rim[s];
+            var j = rim[(s + 1) % segments];
             if (n.Y > 0) b.Tri(centre, i, j);
             else b.Tri(centre, j, i);
         }
@@ -141,6 +142,7 @@ public static class MeshFactory
         var b = new Shape();
         var rings = capRings * 2 + 1;
         var row = segments + 1;
+        var grid = new int[(rings + 1) * row];
         for (var r = 0; r <= rings; r++)
         {
             // Rings 0..capRings form the top cap, the rest the bottom one; the gap between is the body.
@@ -151,7 +153,7 @@ public static class MeshFactory
             {
                 var theta = 2 * MathF.PI * s / segments;
                 var n = new Vector3(MathF.Sin(phi) * MathF.Sin(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Cos(theta));
-                b.Vertex(n * 0.5f + new Vector3(0, yOffset, 0), n);
+                grid[r * row + s] = b.Vertex(n * 0.5f + new Vector3(0, yOffset, 0), n);
             }
         }
         for (var r = 0; r < rings; r++)
@@ -160,8 +162,8 @@ public static class MeshFactory
             {
                 var a = r * row + s;
                 var c = a + row;
-                if (r > 0) b.Tri(a, a + 1, c);
-                if (r < rings - 1) b.Tri(a + 1, c + 1, c);
+                if (r > 0) b.Tri(grid[a], grid[a + 1], grid[c]);
+                if (r < rings - 1) b.Tri(grid[a + 1], grid[c + 1], grid[c]);
             }
         }
         return b.Build("capsule");
@@ -172,15 +174,25 @@ public static class MeshFactory
         private readonly List<Vector3> _p = [];
         private readonly List<Vector3> _n = [];
         private readonly List<ushort> _i = [];
+        private readonly Dictionary<(int, int, int, int, int, int), int> _welded = [];
 
         public int Count => _p.Count;
 
+        /// <summary>
+        /// A vertex, shared with an earlier one of the same place and normal: seams, poles and the edges
+        /// of neighbouring side faces need no copies, as no mesh here carries texture coordinates.
+        /// </summary>
         public int Vertex(Vector3 p, Vector3 n)
         {
+            var key = (Q(p.X), Q(p.Y), Q(p.Z), Q(n.X), Q(n.Y), Q(n.Z));
+            if (_welded.TryGetValue(key, out var same)) return same;
             _p.Add(p);
             _n.Add(n);
+            _welded[key] = _p.Count - 1;
             return _p.Count - 1;
         }
+
+        private static int Q(float v) => (int)MathF.Round(v * 1e4f);
 
         // Outward winding: cross(b - a, c - a) along the outward normal.
         public void Tri(int a, int b, int c)

@@ -15,6 +15,12 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// A lighter mesh of the same look, drawn in place of <see cref="Mesh"/> by cameras that see it
+    /// from beyond their <see cref="Camera.DistantMeshesBeyond"/>; null draws the mesh at every distance.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+
     public Material? Material { get; set; }
 
     public bool Enabled { get; set; } = true;

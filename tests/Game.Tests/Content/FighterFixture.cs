@@ -34,6 +34,10 @@ internal sealed class FighterFixture
     public static int Vertices(Node node) =>
         node.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Sum(r => r.Mesh?.VertexCount ?? 0);
 
+    /// <summary>What the match camera draws of a model: each renderer's lighter mesh where it has one.</summary>
+    public static int DistantVertices(Node node) =>
+        node.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Sum(r => (r.DistantMesh ?? r.Mesh)?.VertexCount ?? 0);
+
     public static readonly Vector3 RestHand = new(0.63f, -0.107f, 0.046f);
 
     public static IEnumerable<object[]> CharacterNumbers() =>

@@ -46,7 +46,7 @@ public static class ArenaView
         var cameras = scene.CreateRoot("CameraController");
         main.m_CameraController = cameras.AddComponent<CameraController>();
         var eye = cameras.CreateChild("MainCamera");
-        main.m_CameraController.m_MainCamera = eye.AddComponent(new Camera { FieldOfView = 50f, ClearColor = Color.Hex("#9ED8FF") }) as Camera;
+        main.m_CameraController.m_MainCamera = eye.AddComponent(new Camera { FieldOfView = 50f, ClearColor = Color.Hex("#9ED8FF"), DistantMeshesBeyond = 20f }) as Camera;
         var follow = eye.AddComponent<ArenaViewCamera>();
 
         var game = scene.CreateRoot("GameController");

@@ -15,11 +15,12 @@ internal static class ArmorBuilder
     public static Node Build(int number, FighterMaterials materials)
     {
         var (solid, glow) = Meshes(number);
+        var (farSolid, farGlow) = Cache.GetDistant(number);
         var node = new Node($"ARMOR_{number}");
-        node.AddComponent(new MeshRenderer(solid, materials.Body));
+        node.AddComponent(new MeshRenderer(solid, materials.Body) { DistantMesh = farSolid });
         node.AddComponent<ArmorBase>().m_eType = (eARMOR_TYPE)(number - 1);
         if (glow is not null)
-            node.CreateChild("Glow").AddComponent(new MeshRenderer(glow, materials.Glow));
+            node.CreateChild("Glow").AddComponent(new MeshRenderer(glow, materials.Glow) { DistantMesh = farGlow });
         return node;
     }
 

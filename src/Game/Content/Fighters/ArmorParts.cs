@@ -27,7 +27,7 @@ internal static class ArmorParts
     /// <summary>A band of the body sphere pushed out by <paramref name="lift"/>, between a bottom and a slanted top.</summary>
     private static Mesh ShellMesh(float bottom, float frontTop, float backTop, float lift, float rimDepth)
     {
-        const int segments = 16;
+        var segments = Shapes.BuildingDistant ? 12 : 16;
         const int rings = 3;
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();

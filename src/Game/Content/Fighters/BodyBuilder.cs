@@ -27,7 +27,7 @@ internal static class BodyBuilder
             b.Sphere(Shapes.TinyMesh, new Vector3(s * 0.2f, -0.46f, 0.1f), new Vector3(0.25f, 0.14f, 0.32f), skin.Shade(-0.28f));
 
         foreach (var d in t.Decor) d(b, t);
-        return b.Build($"body_{t.Number}");
+        return b.Build((Shapes.BuildingDistant ? "body_far_" : "body_") + t.Number);
     }
 
     private static void AddPattern(MeshBuilder b, CharacterTraits t)

@@ -28,7 +28,7 @@ internal static class CharacterBuilder
     public const float FloorY = -0.4418f;
     public const float BodyRadius = 0.53f;
 
-    private static readonly Dictionary<int, (Mesh Body, Mesh Mouth, Mesh Hand, AnimationClip[] Clips, FighterRig Rig)> Cache = [];
+    private static readonly Dictionary<int, FighterMeshes> Cache = [];
     private static readonly Lazy<Mesh> ShadowMesh = new(() => FlatShapes.Sector(0f, 360f, 0f, 0.55f, 16,
         new Color(0.1f, 0.1f, 0.2f, 0.35f), new Color(0.1f, 0.1f, 0.2f, 0.35f)));
 
@@ -39,14 +39,14 @@ internal static class CharacterBuilder
         var character = root.CreateChild("Character");
 
         var body = character.CreateChild("Balloon_body");
-        body.AddComponent(new MeshRenderer(parts.Body, materials.Body));
+        body.AddComponent(new MeshRenderer(parts.Body, materials.Body) { DistantMesh = parts.FarBody });
         var mouth = character.CreateChild("Balloon_mouse");
-        mouth.AddComponent(new MeshRenderer(parts.Mouth, materials.Body));
+        mouth.AddComponent(new MeshRenderer(parts.Mouth, materials.Body) { DistantMesh = parts.FarMouth });
 
         var hand = character.CreateChild("Hand");
         hand.CreateChild("Weapon");
         var balloonHand = hand.CreateChild("BalloonHand");
-        balloonHand.AddComponent(new MeshRenderer(parts.Hand, materials.Body));
+        balloonHand.AddComponent(new MeshRenderer(parts.Hand, materials.Body) { DistantMesh = parts.FarHand });
 
         var trail = character.CreateChild("Trail");
         trail.LocalPosition = new Vector3(0, FloorY + 0.05f, -0.3f);
@@ -71,18 +71,27 @@ internal static class CharacterBuilder
         root.AddComponent(new Rigidbody { Constraints = RigidbodyConstraints.FreezeAll });
     }
 
-    private static (Mesh Body, Mesh Mouth, Mesh Hand, AnimationClip[] Clips, FighterRig Rig) Parts(CharacterTraits t)
+    /// <summary>The shared meshes of one character, each beside its lighter twin for the match camera.</summary>
+    private sealed record FighterMeshes(Mesh Body, Mesh Mouth, Mesh Hand, Mesh FarBody, Mesh FarMouth, Mesh FarHand, AnimationClip[] Clips, FighterRig Rig);
+
+    private static FighterMeshes Parts(CharacterTraits t)
     {
         if (Cache.TryGetValue(t.Number, out var cached)) return cached;
         var scale = t.BodyScale;
         var bodyPosition = new Vector3(0, FloorY - BodyBuilder.FeetBottom * scale.Y, 0);
         var mouthPosition = bodyPosition + scale * Shapes.OnBody(-0.01f, 0f, 0.005f);
         var rig = new FighterRig(bodyPosition, scale, mouthPosition);
-        var handBuilder = new MeshBuilder().Add(Shapes.SmallMesh, Vector3.Zero, new Vector3(0.25f), t.SkinColor.Shade(-0.1f));
-        t.HandDecor?.Invoke(handBuilder, t);
-        var hand = handBuilder.Build($"hand_{t.Number}");
-        var parts = (BodyBuilder.Build(t), FaceBuilder.BuildMouth(t), hand, FighterClips.Build(rig), rig);
+        var parts = new FighterMeshes(BodyBuilder.Build(t), FaceBuilder.BuildMouth(t), Hand(t),
+            Shapes.Distant(() => BodyBuilder.Build(t)), Shapes.Distant(() => FaceBuilder.BuildMouth(t)), Shapes.Distant(() => Hand(t)),
+            FighterClips.Build(rig), rig);
         Cache[t.Number] = parts;
         return parts;
+    }
+
+    private static Mesh Hand(CharacterTraits t)
+    {
+        var handBuilder = new MeshBuilder().Add(Shapes.SmallMesh, Vector3.Zero, new Vector3(0.25f), t.SkinColor.Shade(-0.1f));
+        t.HandDecor?.Invoke(handBuilder, t);
+        return handBuilder.Build((Shapes.BuildingDistant ? "hand_far_" : "hand_") + t.Number);
     }
 }

@@ -120,6 +120,6 @@ internal static class FaceBuilder
                 b.Sphere(Shapes.TinyMesh, new Vector3(0, -0.03f, 0.015f), new Vector3(0.07f, 0.035f, 0.03f), tongue);
                 break;
         }
-        return b.Build($"mouth_{t.Number}");
+        return b.Build((Shapes.BuildingDistant ? "mouth_far_" : "mouth_") + t.Number);
     }
 }

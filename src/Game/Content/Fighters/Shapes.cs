@@ -23,36 +23,63 @@ internal static class Shapes
     private static readonly Lazy<Mesh> Cylinder6 = new(() => MeshFactory.Cylinder(6));
     private static readonly Lazy<Mesh> Ring = new(() => Torus(14, 5, 0.18f));
 
-    /// <summary>The body sphere (170 vertices): the one part big enough to need the detail.</summary>
-    public static Mesh BodyMesh => BodyBall.Value;
+    // The same parts for a fighter seen from the match camera, a few dozen pixels tall: fewer rings
+    // and sides, the same silhouettes.
+    private static readonly Lazy<Mesh> FarBodyBall = new(() => MeshFactory.Sphere(6, 12));
+    private static readonly Lazy<Mesh> FarMidBall = new(() => MeshFactory.Sphere(4, 8));
+    private static readonly Lazy<Mesh> FarSmallBall = new(() => MeshFactory.Sphere(3, 6));
+    private static readonly Lazy<Mesh> FarTinyBall = new(() => MeshFactory.Sphere(2, 4));
+    private static readonly Lazy<Mesh> FarCone8 = new(() => MeshFactory.Cone(6));
+    private static readonly Lazy<Mesh> FarCone5 = new(() => MeshFactory.Cone(4));
+    private static readonly Lazy<Mesh> FarCylinder8 = new(() => MeshFactory.Cylinder(6));
+    private static readonly Lazy<Mesh> FarCylinder14 = new(() => MeshFactory.Cylinder(8));
+    private static readonly Lazy<Mesh> FarBandBall = new(() => MeshFactory.Sphere(2, 10));
+    private static readonly Lazy<Mesh> FarRing = new(() => Torus(10, 4, 0.18f));
 
-    public static Mesh BallMesh => MidBall.Value;
+    [ThreadStatic] private static bool t_distant;
 
-    public static Mesh SmallMesh => SmallBall.Value;
+    /// <summary>True while <see cref="Distant"/> builds: the parts are the lighter ones.</summary>
+    public static bool BuildingDistant => t_distant;
 
-    public static Mesh TinyMesh => TinyBall.Value;
+    /// <summary>Runs a builder with the lighter parts, for the mesh the match camera sees.</summary>
+    public static T Distant<T>(Func<T> build)
+    {
+        var was = t_distant;
+        t_distant = true;
+        try { return build(); }
+        finally { t_distant = was; }
+    }
 
-    public static Mesh ConeMesh => Cone8.Value;
+    /// <summary>The body sphere (130 vertices): the one part big enough to need the detail.</summary>
+    public static Mesh BodyMesh => (t_distant ? FarBodyBall : BodyBall).Value;
 
-    public static Mesh SpikeMesh => Cone5.Value;
+    public static Mesh BallMesh => (t_distant ? FarMidBall : MidBall).Value;
+
+    public static Mesh SmallMesh => (t_distant ? FarSmallBall : SmallBall).Value;
+
+    public static Mesh TinyMesh => (t_distant ? FarTinyBall : TinyBall).Value;
+
+    public static Mesh ConeMesh => (t_distant ? FarCone8 : Cone8).Value;
+
+    public static Mesh SpikeMesh => (t_distant ? FarCone5 : Cone5).Value;
 
     /// <summary>A three-sided cone for thorns and spines too small to need more.</summary>
     public static Mesh ThornMesh => Cone3.Value;
 
-    /// <summary>The smallest ball (15 vertices): glints, rivets, blush.</summary>
+    /// <summary>The smallest ball (6 vertices): glints, rivets, blush.</summary>
     public static Mesh GlintMesh => GlintBall.Value;
 
     /// <summary>A ball with few rings and many segments, for flat bands around the body.</summary>
-    public static Mesh BandMesh => BandBall.Value;
+    public static Mesh BandMesh => (t_distant ? FarBandBall : BandBall).Value;
 
-    public static Mesh CylinderMesh => Cylinder8.Value;
+    public static Mesh CylinderMesh => (t_distant ? FarCylinder8 : Cylinder8).Value;
 
-    public static Mesh DiscMesh => Cylinder14.Value;
+    public static Mesh DiscMesh => (t_distant ? FarCylinder14 : Cylinder14).Value;
 
     public static Mesh HexMesh => Cylinder6.Value;
 
     /// <summary>A ring of outer diameter 1 lying flat (hole along y); the tube is 0.18 thick.</summary>
-    public static Mesh RingMesh => Ring.Value;
+    public static Mesh RingMesh => (t_distant ? FarRing : Ring).Value;
 
     public static Quaternion Euler(float pitch, float yaw, float roll) =>
         Bonk.Engine.Mathx.Rotations.FromEulerDegrees(pitch, yaw, roll);

@@ -24,13 +24,14 @@ internal static class WeaponBuilder
     public static Node Build(int number, FighterMaterials materials)
     {
         var (solid, glow) = Meshes(number);
+        var (farSolid, farGlow) = Cache.GetDistant(number);
         var node = new Node($"WEAPON_{number}") { Layer = (int)Define.eLayer.WEAPON };
-        node.AddComponent(new MeshRenderer(solid, materials.Weapon));
+        node.AddComponent(new MeshRenderer(solid, materials.Weapon) { DistantMesh = farSolid });
         node.AddComponent(new BoxCollider { Center = HitBoxCenter, Size = HitBoxSize, IsTrigger = true });
         var weapon = node.AddComponent<WeponNormal>();
         weapon.m_eWepaonType = (eWEAPON_TYPE)(number - 1);
         if (glow is not null)
-            node.CreateChild("Glow").AddComponent(new MeshRenderer(glow, materials.Glow));
+            node.CreateChild("Glow").AddComponent(new MeshRenderer(glow, materials.Glow) { DistantMesh = farGlow });
         return node;
     }
 

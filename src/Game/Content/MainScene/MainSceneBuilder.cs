@@ -34,7 +34,9 @@ public static class MainSceneBuilder
         var mainCamera = cameras.CreateChild("MainCamera");
         mainCamera.LocalPosition = new Vector3(0, 3.6f, -8f);
         mainCamera.LookAt(new Vector3(0, 0.8f, 0));
-        cameraController.m_MainCamera = mainCamera.AddComponent(new Camera { FieldOfView = 45f, ClearColor = Color.Hex("#9ED8FF") }) as Camera;
+        // The lobby sees its fighter from a few units away, the match from over forty: past twenty
+        // the fighters are a few dozen pixels tall and drawn with their lighter meshes.
+        cameraController.m_MainCamera = mainCamera.AddComponent(new Camera { FieldOfView = 45f, ClearColor = Color.Hex("#9ED8FF"), DistantMeshesBeyond = 20f }) as Camera;
         // The match view: high behind the player, looking along +x (up the screen) and down at about 54
         // degrees, a little ahead of the player so more of where it runs is in view.
         var playPose = cameras.CreateChild("MainCameraPlayPose");

@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Bonk.Desktop.Rendering;
+
+/// <summary>What the scene drew per frame, summed over a run: draws, vertices, triangles and particles.</summary>
+public sealed class FrameGeometry
+{
+    private long _frames, _draws, _vertices, _triangles, _particles;
+
+    public void Add(int draws, int vertices, int triangles, int particles)
+    {
+        _frames++;
+        _draws += draws;
+        _vertices += vertices;
+        _triangles += triangles;
+        _particles += particles;
+    }
+
+    public string Summary()
+    {
+        if (_frames == 0) return "nothing drawn";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"per frame {_draws / _frames} mesh draws, {_vertices / _frames} vertices, {_triangles / _frames} triangles, {_particles / _frames} particles");
+    }
+}
