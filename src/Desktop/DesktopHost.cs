@@ -78,6 +78,8 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
 
     protected override IAudioOutput CreateAudio() => RaylibAudioOutput.Open();
 
+    protected override IHostWindow CreateWindow() => new RaylibWindow();
+
     protected override IRandomSource CreateRandom() => new RandomGenerator(options.Seed ?? Environment.TickCount);
 
     /// <summary>Analytics stay on this machine: one JSON object a line beside the saves.</summary>
