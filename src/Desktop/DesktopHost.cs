@@ -27,6 +27,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
     private SqliteKeyValueStore? _store;
     private DesktopApplicationServices? _app;
     private string _folder = "";
+    private WindowMemory? _windowMemory;
 
     /// <summary>What a frame-counted run reports when it ends (frames, the game's status, frame times); null otherwise.</summary>
     public string? RunReport { get; private set; }
@@ -55,6 +56,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             var overlay = new OverlayRenderer(fonts, views);
             Start(boot);
             var frames = DrawFrames(scene, views, overlay);
+            _windowMemory?.Keep();
             // GPU resources go before the context that owns them.
             views.Dispose();
             scene.Dispose();
@@ -89,14 +91,17 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
 
     private bool OpenWindow()
     {
-        var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        // Hidden until the remembered size and place are applied, so it does not jump on screen.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) return false;
         // Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 320);
+        Raylib.SetWindowMinSize(WindowPlacementRules.MinSize, WindowPlacementRules.MinSize);
+        _windowMemory = new WindowMemory(_store!, Window);
+        _windowMemory.Restore(options);
         return true;
     }
 
@@ -121,6 +126,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             }
             RunFrame((frameStart - last).TotalSeconds);
             last = frameStart;
+            _windowMemory!.Track();
 
             Raylib.BeginDrawing();
             views.Render(World);
