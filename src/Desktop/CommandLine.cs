@@ -13,6 +13,9 @@ public sealed class LaunchOptions
 
     public int Height { get; set; } = 720;
 
+    /// <summary>The size came from <c>--windowed</c>: it wins over the remembered window.</summary>
+    public bool SizeGiven { get; set; }
+
     public int? Frames { get; set; }
 
     /// <summary>An absolute path, checked when read.</summary>
@@ -85,7 +88,7 @@ public static class CommandLine
                 {
                     case "--data-dir": o.DataDir = Next(); break;
                     case "--seed": o.Seed = ParseInt(arg, Next(), int.MinValue); break;
-                    case "--windowed": (o.Width, o.Height) = ParseSize(Next()); break;
+                    case "--windowed": (o.Width, o.Height) = ParseSize(Next()); o.SizeGiven = true; break;
                     case "--frames": o.Frames = ParseInt(arg, Next(), 1); break;
                     case "--screenshot": o.Screenshot = OutputPathCheck.Resolve(arg, Next()); break;
                     case "--gallery": o.Gallery = OutputPathCheck.Resolve(arg, Next()); break;

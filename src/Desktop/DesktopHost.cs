@@ -27,6 +27,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
     private SqliteKeyValueStore? _store;
     private DesktopApplicationServices? _app;
     private string _folder = "";
+    private WindowMemory? _windowMemory;
 
     /// <summary>What a frame-counted run reports when it ends (frames, the game's status, frame times); null otherwise.</summary>
     public string? RunReport { get; private set; }
@@ -56,6 +57,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             Start(boot);
             var frames = DrawFrames(scene, views, overlay);
             var bare = options is { BenchBare: true, Frames: { } n } ? scene.RunBareLoop(n) : null;
+            _windowMemory?.Keep();
             // GPU resources go before the context that owns them.
             views.Dispose();
             scene.Dispose();
@@ -80,6 +82,8 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
 
     protected override IAudioOutput CreateAudio() => RaylibAudioOutput.Open();
 
+    protected override IHostWindow CreateWindow() => new RaylibWindow();
+
     protected override IRandomSource CreateRandom() => new RandomGenerator(options.Seed ?? Environment.TickCount);
 
     /// <summary>Analytics stay on this machine: one JSON object a line beside the saves.</summary>
@@ -89,14 +93,17 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
 
     private bool OpenWindow()
     {
-        var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        // Hidden until the remembered size and place are applied, so it does not jump on screen.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) return false;
         // Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 320);
+        Raylib.SetWindowMinSize(WindowPlacementRules.MinSize, WindowPlacementRules.MinSize);
+        _windowMemory = new WindowMemory(_store!, Window);
+        _windowMemory.Restore(options);
         return true;
     }
 
@@ -121,6 +128,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             }
             RunFrame((frameStart - last).TotalSeconds);
             last = frameStart;
+            _windowMemory!.Track();
 
             scene.Bare.Recording = options.BenchBare && fixedFrames.HasValue && frames + 1 >= fixedFrames.Value;
             Raylib.BeginDrawing();

@@ -14,6 +14,7 @@ public sealed class RaylibInput : IInputSource
     {
         frame.TouchHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.TouchPosition = Raylib.GetMousePosition();
+        frame.WindowFocused = Raylib.IsWindowFocused();
         _held.Clear();
         foreach (var (rl, key) in KeyMap)
             if (Raylib.IsKeyDown(rl)) _held.Add(key);
@@ -45,6 +46,9 @@ public sealed class RaylibInput : IInputSource
         list.Add((KeyboardKey.F1, Key.F1));
         list.Add((KeyboardKey.F2, Key.F2));
         list.Add((KeyboardKey.F3, Key.F3));
+        list.Add((KeyboardKey.F11, Key.F11));
+        list.Add((KeyboardKey.LeftAlt, Key.LeftAlt));
+        list.Add((KeyboardKey.RightAlt, Key.RightAlt));
         return [.. list];
     }
 }

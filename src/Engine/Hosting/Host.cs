@@ -17,6 +17,7 @@ public abstract class Host
 {
     private readonly FixedStepper _stepper;
     private World? _world;
+    private IHostWindow? _window;
     private double _realSeconds;
 
     protected Host(LoopSettings? loop = null)
@@ -30,6 +31,9 @@ public abstract class Host
     public float StepSeconds => Loop.StepSeconds;
 
     public World World => _world ?? throw new InvalidOperationException("The host has not started its world yet.");
+
+    /// <summary>The window the game runs in; a <see cref="HeadlessWindow"/> where there is none.</summary>
+    public IHostWindow Window => _window ??= CreateWindow();
 
     /// <summary>Steps run since start.</summary>
     public long Frames => World.Time.FrameCount;
@@ -51,6 +55,9 @@ public abstract class Host
 
     /// <summary>The drawing surface's size in pixels, read before every frame.</summary>
     protected abstract (int Width, int Height) ReadScreenSize();
+
+    /// <summary>The window the keys of <see cref="WindowKeys"/> switch; a host without one keeps the default.</summary>
+    protected virtual IHostWindow CreateWindow() => new HeadlessWindow();
 
     /// <summary>The sound device; a host without one returns a <see cref="SilentAudioOutput"/>.</summary>
     protected abstract IAudioOutput CreateAudio();
@@ -90,6 +97,8 @@ public abstract class Host
         {
             world.Step(StepSeconds);
             world.Time.RealtimeSinceStartup = _realSeconds;
+            // Read per step: a key press lives for the one step that saw it go down.
+            if (WindowKeys.TogglesFullscreen(world.Input)) Window.SetFullscreen(!Window.IsFullscreen);
         }
         world.Overlay.Layout(world.Screen);
         return steps;

@@ -31,6 +31,12 @@ public sealed class InputState
 
     public bool IsKeyPressed(Key key) => _pressed.Contains(key);
 
+    /// <summary>The window has the keyboard focus (always, where there is no window).</summary>
+    public bool WindowFocused { get; private set; } = true;
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost { get; private set; }
+
     /// <summary>The back key (Escape) is held.</summary>
     public bool BackHeld => IsKeyHeld(Key.Escape);
 
@@ -54,6 +60,8 @@ public sealed class InputState
         TouchPosition = frame.TouchPosition;
         TypedText = frame.TypedText ?? "";
         LeftStick = Vector2.Clamp(frame.LeftStick, -Vector2.One, Vector2.One);
+        FocusLost = WindowFocused && !frame.WindowFocused;
+        WindowFocused = frame.WindowFocused;
 
         _previous.Clear();
         _previous.UnionWith(_held);
@@ -78,6 +86,9 @@ public sealed class InputFrame
 
     /// <summary>The first gamepad's left stick, x right and y up; zero without a pad.</summary>
     public Vector2 LeftStick { get; set; }
+
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool WindowFocused { get; set; } = true;
 }
 
 /// <summary>Where a host reads its input from.</summary>
@@ -99,9 +110,13 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 LeftStick { get; set; }
 
+    /// <summary>Set false to script the window losing the focus.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public void Read(InputFrame frame)
     {
         frame.LeftStick = LeftStick;
+        frame.WindowFocused = WindowFocused;
         frame.TouchHeld = TouchHeld;
         frame.TouchPosition = TouchPosition;
         frame.KeysHeld = KeysHeld;

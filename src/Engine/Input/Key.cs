@@ -16,4 +16,7 @@ public enum Key
     F1,
     F2,
     F3,
+    F11,
+    LeftAlt,
+    RightAlt,
 }

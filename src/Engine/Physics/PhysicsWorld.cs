@@ -19,6 +19,9 @@ public sealed class PhysicsWorld
     private int _nextId = 1;
     private long _step;
 
+    /// <summary>While set, steps do nothing: bodies hang where they are and contacts neither start nor end.</summary>
+    public bool Paused { get; set; }
+
     /// <summary>Downward acceleration in units per second squared.</summary>
     public float Gravity { get; set; } = 9.81f;
 
@@ -67,6 +70,7 @@ public sealed class PhysicsWorld
     /// <summary>One physics step: bodies, then contacts and their calls.</summary>
     public void Step(float deltaTime)
     {
+        if (Paused) return;
         _step++;
         _colliders.RemoveAll(static c => c.IsDestroyed);
         _bodies.RemoveAll(static b => b.IsDestroyed);

@@ -13,7 +13,8 @@ namespace FSM;
 /// <summary>
 /// The fight: counts the match time, notices the player's death once per life (the continue offer of
 /// a battle two seconds later, or the result), lets the camera follow the player's size, and drives
-/// the game mode's per-frame work. Everything stands still while a rewarded video plays.
+/// the game mode's per-frame work. Everything stands still while a rewarded video plays or the
+/// player has paused.
 /// </summary>
 public sealed class StateInGamePlay : FSMBase
 {
@@ -52,8 +53,9 @@ public sealed class StateInGamePlay : FSMBase
     public override void StateUpdate()
     {
         var history = HistoryWrite.Instance;
-        // A rewarded video (the continue) freezes the match: no time passes and the mode does nothing.
-        if (history.GetRewardAdFlag()) return;
+        // A rewarded video (the continue) or the player's pause freezes the match: no time passes and the
+        // mode does nothing.
+        if (history.GetPlayHold()) return;
 
         var dt = World.Current.Time.DeltaTime;
         var playerState = history.GetPlayerUnitState();

@@ -6,6 +6,7 @@ using GameDefine;
 using RULE;
 using Scene;
 using UI;
+using User;
 
 namespace Popup;
 
@@ -78,7 +79,8 @@ public sealed class PopupContinueNew : PopupBase
             m_bRefresh = false;
             Refresh();
         }
-        if (m_eType == eGAME_END_TYPE.eGAME_END_TYPE_CONTINUE && !GetCloseFlag())
+        // The offer's time waits while the player has paused (the window lost the focus, say).
+        if (m_eType == eGAME_END_TYPE.eGAME_END_TYPE_CONTINUE && !GetCloseFlag() && !HistoryWrite.Instance.GetGamePause())
         {
             m_fOfferTimeSec -= DeltaTime;
             if (m_fOfferTimeSec <= 0f) EndOffer();

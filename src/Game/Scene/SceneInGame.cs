@@ -37,8 +37,10 @@ public sealed class SceneInGame : SceneBase
     public WeaponResourceController? m_WeaponResourceController;
     public UILoadingController? m_UILoadingController;
     public TK_AppHelper? m_AppHelper;
+    public UIPause? m_UIPause;
     private eFSM_STATE m_eState;
     private readonly ExitConfirmation m_ExitConfirmation = new();
+    private readonly MatchPause m_MatchPause = new();
 
     protected override void Start()
     {
@@ -46,6 +48,7 @@ public sealed class SceneInGame : SceneBase
         RuleManager.Instance.Inialize();
         m_UISplash?.SetActive(true);
         m_UILoadingController?.SetActive(false);
+        m_UIPause?.SetInialize(() => m_MatchPause.SetPause(false));
 
         var config = World.Resources.LoadObject<TKR_ScriptableObject>("TKR_SriptableObject");
         if (config is not null) Define.BUILD_DEBUG = config.DebugFlag;
@@ -68,6 +71,8 @@ public sealed class SceneInGame : SceneBase
 
     protected override void Update()
     {
+        // Before the flow, so the frame a pause begins is already a still one.
+        m_MatchPause.Update(World.Input, FSMManager.Instance.GetState());
         FSMManager.Instance.Update();
         m_eState = FSMManager.Instance.GetState();
         // One action per press of the back key; while it stays held the rest of the frame is skipped.
@@ -110,4 +115,8 @@ public sealed class SceneInGame : SceneBase
     public WeaponResourceController? GetWeaponResourceController() => m_WeaponResourceController;
 
     public UILoadingController? GetUILoadingController() => m_UILoadingController;
+
+    public UIPause? GetUIPause() => m_UIPause;
+
+    public MatchPause GetMatchPause() => m_MatchPause;
 }

@@ -87,6 +87,23 @@ public sealed class SoundManager : Singleton<SoundManager>
         node.GetComponent<SoundObject>()?.Play();
     }
 
+    /// <summary>
+    /// The sound of a paused match: every effect waits where it is and the music plays on, ducked;
+    /// undone, both go on as before.
+    /// </summary>
+    public void SetPauseSound(bool pause)
+    {
+        var audio = Bonk.Engine.World.Current.Audio;
+        if (pause)
+        {
+            GetController()?.SetBGMDuck(true);
+            audio.PauseAll();
+            return;
+        }
+        audio.ResumeAll();
+        GetController()?.SetBGMDuck(false);
+    }
+
     /// <summary>Every emitter goes back to the pool, hidden.</summary>
     public void RemoveSoundObject() => m_SoundPool?.RemoveAll();
 

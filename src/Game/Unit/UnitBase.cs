@@ -285,7 +285,7 @@ public class UnitBase : UnitModel, IPooledModel, INickNamed
     /// <summary>The common per-frame steps, in order; the subclass's own behaviour runs at the end.</summary>
     internal void UpdateFrame()
     {
-        if (HistoryWrite.Instance.GetRewardAdFlag()) return;
+        if (HistoryWrite.Instance.GetPlayHold()) return;
         var dt = DeltaTime;
 
         if (m_fExceptionResetTime > 0f)

@@ -55,6 +55,7 @@ public sealed class HistoryWrite : Singleton<HistoryWrite>
     private int m_nPlayerKillCount;
     private INickNamed? m_UnitKiller;
     private bool m_bRewardAding;
+    private bool m_bGamePause;
     private ePLAYER_UNIT_STATE m_ePlayerUnitState = ePLAYER_UNIT_STATE.ePLAYER_UNIT_STATE_NONE;
     private eMAP_TYPE m_ePlayMapType = eMAP_TYPE.eMAP_TYPE_NONE;
     private int m_nPlayNPCCount;
@@ -218,6 +219,11 @@ public sealed class HistoryWrite : Singleton<HistoryWrite>
     public string GetKillerName() => m_UnitKiller?.GetNickName() ?? "";
     public void SetRewardAd(bool flag) => m_bRewardAding = flag;
     public bool GetRewardAdFlag() => m_bRewardAding;
+    /// <summary>The player paused the match (the P key, or the window lost the focus).</summary>
+    public void SetGamePause(bool flag) => m_bGamePause = flag;
+    public bool GetGamePause() => m_bGamePause;
+    /// <summary>The match stands still: a rewarded video plays or the player paused.</summary>
+    public bool GetPlayHold() => m_bRewardAding || m_bGamePause;
 
     // ---- lobby and debug flags ----
     public void SetCharacterChange(bool flag) => m_bCharacterChange = flag;

@@ -89,6 +89,8 @@ public static class MainSceneBuilder
         var splash = SplashBuilder.Build(canvasNode);
         var cheat = UiKit.Label(canvasNode, "CheatPanel", UiKit.At(0, 1, 16, -16, 400, 40), "DEBUG BUILD", 22, UiKit.Coral, TextAlign.BottomLeft).Node;
         var cheatController = cheat.AddComponent<CheatController>();
+        // Over the match's overlay, under the popups: the leave question still comes on top of it.
+        var pause = Hud.PauseCardBuilder.Build(canvasNode);
         var popupRoot = UiKit.Group(canvasNode, "PopupRoot", UiKit.Fill());
         // The coin counter of the match end and the meta-game popups is drawn over them.
         coinRight.SetAsLastSibling();
@@ -106,6 +108,7 @@ public static class MainSceneBuilder
         main.m_SoundController = soundController;
         main.m_UILoadingController = loadingController;
         main.m_AppHelper = appHelper;
+        main.m_UIPause = pause;
         // Added last so every controller above exists when the scene script starts.
         root.AddComponent(main);
     }
