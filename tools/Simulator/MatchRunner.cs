@@ -11,13 +11,27 @@ namespace Bonk.Simulator;
 
 /// <summary>
 /// Plays one battle at a rank with the bot: a fresh game, the trophy total set to the rank's first
-/// trophy, then the bot taps start, plays and leaves the result; what the match paid is read from
-/// the player record.
+/// trophy and the weapon and armour at the level a player climbing there would have bought (see
+/// <see cref="GetExpectedLevel"/>), then the bot taps start, plays and leaves the result; what the
+/// match paid is read from the player record.
 /// </summary>
 public static class MatchRunner
 {
     /// <summary>A battle that has not ended after this much play is called off and counted as lost.</summary>
     public const int MAX_PLAY_FRAMES = 60 * 60 * 10;
+
+    /// <summary>
+    /// The upgrade level a player has on reaching <paramref name="rank"/>: the opponents' levels are laid
+    /// out around it (weapons drawn from three levels below it up), so it is read back from the rank's
+    /// opponent row; a newcomer at rank 1 has level 1.
+    /// </summary>
+    public static int GetExpectedLevel(int rank)
+    {
+        if (rank <= 1) return 1;
+        var row = InfoManager.Instance.GetRankData((eRANK_TYPE)rank);
+        var npc = row is null ? null : InfoManager.Instance.GetNPCInfo(row.GetPrevTrophy());
+        return npc is null ? 1 : Math.Clamp(npc.weapon_attack_min_value + 3, 1, 60);
+    }
 
     public static MatchRecord Play(int rank, int seed)
     {
@@ -28,6 +42,9 @@ public static class MatchRunner
         var row = InfoManager.Instance.GetRankData((eRANK_TYPE)rank)
             ?? throw new InvalidOperationException($"There is no rank {rank} in the tables.");
         history.SetInitUserTrophy(row.GetPrevTrophy());
+        var level = GetExpectedLevel(rank);
+        history.SetWeaponLevel(level);
+        history.SetArmorLevel(level);
         history.SetPlayCount(1);
         SceneManager.Instance.GetScene<SceneInGame>()?.GetUIController()?.UpdateUILobby();
         var coins = history.GetCoinValue();
