@@ -21,16 +21,23 @@ public static class MatchRunner
     public const int MAX_PLAY_FRAMES = 60 * 60 * 10;
 
     /// <summary>
-    /// The upgrade level a player has on reaching <paramref name="rank"/>: the opponents' levels are laid
-    /// out around it (weapons drawn from three levels below it up), so it is read back from the rank's
-    /// opponent row; a newcomer at rank 1 has level 1.
+    /// The upgrade level a player has on reaching <paramref name="rank"/>, from careers played on the
+    /// trophy and coin tables (the balance note's upgrade section): level 1 at rank 1, 13 at rank 5,
+    /// 27 at rank 10, 38 at rank 15 and 47 at rank 20, straight between. Kept apart from the opponent
+    /// table, so tuning the opponents never moves the player.
     /// </summary>
     public static int GetExpectedLevel(int rank)
     {
-        if (rank <= 1) return 1;
-        var row = InfoManager.Instance.GetRankData((eRANK_TYPE)rank);
-        var npc = row is null ? null : InfoManager.Instance.GetNPCInfo(row.GetPrevTrophy());
-        return npc is null ? 1 : Math.Clamp(npc.weapon_attack_min_value + 3, 1, 60);
+        ReadOnlySpan<int> ranks = [1, 5, 10, 15, 20];
+        ReadOnlySpan<int> levels = [1, 13, 27, 38, 47];
+        rank = Math.Clamp(rank, 1, 20);
+        for (var i = 1; i < ranks.Length; i++)
+        {
+            if (rank > ranks[i]) continue;
+            var t = (rank - ranks[i - 1]) / (double)(ranks[i] - ranks[i - 1]);
+            return (int)Math.Round(levels[i - 1] + t * (levels[i] - levels[i - 1]));
+        }
+        return levels[^1];
     }
 
     public static MatchRecord Play(int rank, int seed)

@@ -45,7 +45,7 @@ public enum eBOT_STANCE
 public static class Tactics
 {
     /// <summary>A rival about to strike with less wait than this left beats the bot's own swing to the hit.</summary>
-    public const float OUTSWING_SEC = 0.3f;
+    public const float OUTSWING_SEC = 0.5f;
 
     /// <summary>Below this share of full armour the bot stops looking for fights.</summary>
     public const float LOW_ARMOUR_SHARE = 0.35f;
