@@ -1,5 +1,6 @@
 using System.Numerics;
 using Unit;
+using Unit.Weapon;
 using Util;
 
 namespace Autoplay;
@@ -24,6 +25,25 @@ public sealed class AutoplayPilot
 
     /// <summary>Frames a stop to swing lasts at least, about one swing.</summary>
     public const int STOP_FRAMES = 30;
+
+    /// <summary>How far past its reach a rival's cone is watched, and the extra degrees each side.</summary>
+    public const float THREAT_MARGIN = 1.2f;
+    public const float MIN_THREAT_CONE_DEG = 60f;
+    public const float THREAT_CONE_MARGIN_DEG = 30f;
+
+    /// <summary>Opponents nearer than this could land a hit soon; the floor behind the bot as seen from them must hold a knock-back.</summary>
+    public const float DANGER_RANGE = 6f;
+
+    /// <summary>Floor wanted behind the bot, away from the nearest danger, in units (a knock-back throws about this far).</summary>
+    public const float KNOCK_RUNOUT = 6f;
+
+    /// <summary>Armed rivals nearer than this are approached from the side.</summary>
+    public const float FLANK_RANGE = 7f;
+    public const float FLANK_OFFSET = 2.2f;
+
+    /// <summary>Rivals within this of a spot make a crowd there.</summary>
+    public const float CROWD_RADIUS = 4f;
+    public const float CROWD_COST = 4f;
 
     public const float LEAD_FACTOR = 2.5f;
     public const float LEAD_MAX_DEG = 170f;
@@ -58,30 +78,127 @@ public sealed class AutoplayPilot
         var pos = me.GetPosition();
         pos.Y = 0f;
 
-        if (m_nStopLeft > 0)
-        {
-            m_nStopLeft--;
-            return false;
-        }
-        if (GetRivalInReach(me) is not null)
+        var inReach = GetRivalInReach(me);
+        var reachThreat = inReach is null ? (eRIVAL_THREAT?)null : ReadThreat(inReach, pos);
+        var threat = GetWorstThreat(me, pos, inReach, out var threatPos);
+        var max = me.GetMaxArmor();
+        var armourShare = max > 0f ? me.GetArmor() / max : 1f;
+        var danger = GetDangerFrom(me, pos, out var dangerPos);
+        var runout = danger is null ? KNOCK_RUNOUT : EdgeGuard.GetRunout(pos, Away(dangerPos, pos), KNOCK_RUNOUT);
+        var stance = Tactics.Choose(reachThreat, threat, me.GetFlagPowerAttack(), armourShare, runout);
+
+        if (stance == eBOT_STANCE.eBOT_STANCE_STRIKE)
         {
             m_nStopLeft = STOP_FRAMES;
             return false;
         }
+        if (stance != eBOT_STANCE.eBOT_STANCE_EVADE && m_nStopLeft > 0)
+        {
+            // A swing started is seen through unless someone is about to hit back.
+            m_nStopLeft--;
+            return false;
+        }
+        m_nStopLeft = 0;
 
-        var goal = m_Route.Next(pos, GetGoal(me, pos));
-        var wanted = goal - pos;
+        Vector3 wanted;
+        switch (stance)
+        {
+            case eBOT_STANCE.eBOT_STANCE_EVADE:
+                wanted = GetEvade(pos, inReach is not null && reachThreat == eRIVAL_THREAT.eRIVAL_THREAT_STRIKING ? inReach.GetPosition() : threatPos);
+                break;
+            case eBOT_STANCE.eBOT_STANCE_REGROUP:
+                wanted = m_EdgeGuard.GetCenter() - pos;
+                break;
+            default:
+                var goal = m_Route.Next(pos, GetGoal(me, pos, stance == eBOT_STANCE.eBOT_STANCE_RETREAT));
+                wanted = goal - pos;
+                wanted.Y = 0f;
+                if (wanted.LengthSquared() < 0.04f) wanted = m_EdgeGuard.GetCenter() - pos;
+                break;
+        }
         wanted.Y = 0f;
-        if (wanted.LengthSquared() < 0.04f) wanted = m_EdgeGuard.GetCenter() - pos;
-        if (m_nDetourLeft > 0)
+        if (wanted.LengthSquared() < 1e-6f) wanted = m_EdgeGuard.GetCenter() - pos;
+        if (m_nDetourLeft > 0 && wanted.LengthSquared() > 1e-6f)
         {
             m_nDetourLeft--;
             wanted = EdgeGuard.Rotate(Vector3.Normalize(wanted), 90f * m_fDetourSign);
         }
-        direction = Lead(me.Node.Forward, m_EdgeGuard.GetSafeDirection(pos, wanted, wanted.Length()));
+        direction = Lead(me.Node.Forward, m_EdgeGuard.GetSafeDirection(pos, wanted, MathF.Max(wanted.Length(), EdgeGuard.LOOK_AHEAD)));
         UpdateStuck(pos);
         return direction != Vector3.Zero;
     }
+
+    /// <summary>Away from <paramref name="from"/> and round its side, pulled toward the middle: out of its cone, not off the floor.</summary>
+    private Vector3 GetEvade(Vector3 pos, Vector3 from)
+    {
+        var away = Away(from, pos);
+        var side = new Vector3(away.Z, 0f, -away.X);
+        var home = m_EdgeGuard.GetCenter() - pos;
+        home.Y = 0f;
+        if (Vector3.Dot(side, home) < 0f) side = -side;
+        var pull = home.LengthSquared() > 1e-6f ? Vector3.Normalize(home) * 0.5f : Vector3.Zero;
+        return away + side * 0.8f + pull;
+    }
+
+    private static Vector3 Away(Vector3 from, Vector3 pos)
+    {
+        var d = pos - from;
+        d.Y = 0f;
+        return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitX;
+    }
+
+    /// <summary>How <paramref name="rival"/>'s swing threatens a fighter standing at <paramref name="pos"/>.</summary>
+    public static eRIVAL_THREAT ReadThreat(UnitBase rival, Vector3 pos)
+    {
+        var npc = rival as NPC;
+        var cone = npc is null ? 0f : MathF.Max(npc.GetAttackAngle(), MIN_THREAT_CONE_DEG) + THREAT_CONE_MARGIN_DEG;
+        var facing = npc is not null && Utill.Instance.CheckForwardAngle(rival.Node, cone, UnitBase.ATTACK_DISTANCE + THREAT_MARGIN, pos);
+        var weapon = rival.GetWeapon()?.GetState() ?? eWEAPON_STATE.eWEAPON_STATE_NONE;
+        return Tactics.Read(facing, npc is not null, npc?.GetActionState() ?? eNPC_ACTION_STATE.eNPC_ACTION_STATE_NONE,
+            weapon, rival.GetUnitState(), npc?.GetActionDelay() ?? 0f);
+    }
+
+    /// <summary>The worst threat among the rivals near <paramref name="pos"/> other than <paramref name="skip"/>, and where it stands.</summary>
+    private static eRIVAL_THREAT GetWorstThreat(UnitBase me, Vector3 pos, UnitBase? skip, out Vector3 where)
+    {
+        var worst = eRIVAL_THREAT.eRIVAL_THREAT_NONE;
+        where = pos;
+        var units = UnitManager.Instance.GetUnitAllList();
+        for (var i = 0; i < units.Count; i++)
+        {
+            var other = units[i];
+            if (other == me || other == skip || !IsRival(other)) continue;
+            var t = ReadThreat(other, pos);
+            if (t <= worst) continue;
+            worst = t;
+            where = other.GetPosition();
+        }
+        return worst;
+    }
+
+    /// <summary>The nearest opponent able to hit soon within <see cref="DANGER_RANGE"/>: where a knock-back would come from.</summary>
+    private static UnitBase? GetDangerFrom(UnitBase me, Vector3 pos, out Vector3 where)
+    {
+        UnitBase? best = null;
+        where = pos;
+        var bestDistance = DANGER_RANGE;
+        var units = UnitManager.Instance.GetUnitAllList();
+        for (var i = 0; i < units.Count; i++)
+        {
+            var other = units[i];
+            if (other == me || other is not NPC || !IsRival(other)) continue;
+            var p = other.GetPosition();
+            p.Y = 0f;
+            var d = Vector3.Distance(p, pos);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = other;
+            where = p;
+        }
+        return best;
+    }
+
+    private static bool IsRival(UnitBase other) => other.GetLive() && other.Node.ActiveInHierarchy && !other.GetDropState();
 
     /// <summary>
     /// The drag that turns the fighter onto <paramref name="wanted"/> soonest. The fighter turns by a
@@ -113,21 +230,25 @@ public sealed class AutoplayPilot
         return null;
     }
 
-    /// <summary>Where to run: a near rival, else the nearest gem, else the nearest rival, else the middle.</summary>
-    private Vector3 GetGoal(UnitBase me, Vector3 pos)
+    /// <summary>
+    /// Where to run: a rival worth hunting nearby (from its flank when it faces the bot with a swing to
+    /// spend), else the nearest gem, else the best rival anywhere, else the middle. Retreating, only
+    /// gems with no rival beside them, else away from the nearest rival.
+    /// </summary>
+    private Vector3 GetGoal(UnitBase me, Vector3 pos, bool retreat)
     {
-        var rival = GetNearestRival(me, pos, out var rivalDistance);
-        if (rival is not null && (rivalDistance < HUNT_RANGE || m_nHuntLeft > 0))
+        var rival = GetBestRival(me, pos, out var rivalDistance);
+        if (!retreat && rival is not null && (rivalDistance < HUNT_RANGE || m_nHuntLeft > 0 || me.GetFlagPowerAttack()))
         {
             if (m_nHuntLeft > 0) m_nHuntLeft--;
             m_nGemFrames = 0;
-            return rival.GetPosition();
+            return GetApproach(rival, pos);
         }
         var gem = EatManager.Instance.GetNearPosition(pos, 0f);
-        if (gem != pos && EdgeGuard.IsSafeSpot(gem))
+        if (gem != pos && EdgeGuard.IsSafeSpot(gem) && (!retreat || CountRivalsNear(me, gem, CROWD_RADIUS) == 0))
         {
             // A gem not reached in a while is given up for a spell of hunting.
-            if (++m_nGemFrames >= GEM_GIVE_UP_FRAMES)
+            if (!retreat && ++m_nGemFrames >= GEM_GIVE_UP_FRAMES)
             {
                 m_nGemFrames = 0;
                 m_nHuntLeft = HUNT_FRAMES;
@@ -135,7 +256,75 @@ public sealed class AutoplayPilot
             return gem;
         }
         m_nGemFrames = 0;
-        return rival?.GetPosition() ?? m_EdgeGuard.GetCenter();
+        if (retreat)
+        {
+            var near = GetNearestRival(me, pos, out var d);
+            if (near is null || d > HUNT_RANGE) return m_EdgeGuard.GetCenter();
+            return pos + Away(near.GetPosition(), pos) * 4f + (m_EdgeGuard.GetCenter() - pos) * 0.25f;
+        }
+        return rival is null ? m_EdgeGuard.GetCenter() : GetApproach(rival, pos);
+    }
+
+    /// <summary>
+    /// The spot to run at to hit <paramref name="rival"/>: the rival itself, or beside it when it faces
+    /// this way armed, so the bot comes in outside its cone.
+    /// </summary>
+    private static Vector3 GetApproach(UnitBase rival, Vector3 pos)
+    {
+        var target = rival.GetPosition();
+        target.Y = 0f;
+        if (Vector3.Distance(target, pos) > FLANK_RANGE || ReadThreat(rival, pos) < eRIVAL_THREAT.eRIVAL_THREAT_ARMED) return target;
+        var forward = rival.Node.Forward;
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-6f) return target;
+        forward = Vector3.Normalize(forward);
+        var side = new Vector3(forward.Z, 0f, -forward.X);
+        if (Vector3.Dot(side, pos - target) < 0f) side = -side;
+        var flank = target + side * FLANK_OFFSET - forward;
+        return EdgeGuard.IsSafeSpot(flank) ? flank : target;
+    }
+
+    /// <summary>
+    /// The rival best worth hunting: near, and not in a crowd (each other rival beside it counts as
+    /// <see cref="CROWD_COST"/> units of extra distance); its distance is returned.
+    /// </summary>
+    private static UnitBase? GetBestRival(UnitBase me, Vector3 pos, out float distance)
+    {
+        UnitBase? best = null;
+        distance = float.MaxValue;
+        var bestScore = float.MaxValue;
+        var units = UnitManager.Instance.GetUnitAllList();
+        for (var i = 0; i < units.Count; i++)
+        {
+            var other = units[i];
+            if (other == me || !IsRival(other)) continue;
+            var p = other.GetPosition();
+            if (!EdgeGuard.IsFloor(p)) continue;
+            p.Y = 0f;
+            var d = Vector3.Distance(p, pos);
+            var score = d + CROWD_COST * CountRivalsNear(me, p, CROWD_RADIUS, other);
+            if (score >= bestScore) continue;
+            bestScore = score;
+            distance = d;
+            best = other;
+        }
+        return best;
+    }
+
+    /// <summary>Living rivals within <paramref name="radius"/> of <paramref name="at"/> (other than <paramref name="skip"/>).</summary>
+    private static int CountRivalsNear(UnitBase me, Vector3 at, float radius, UnitBase? skip = null)
+    {
+        var count = 0;
+        var units = UnitManager.Instance.GetUnitAllList();
+        for (var i = 0; i < units.Count; i++)
+        {
+            var other = units[i];
+            if (other == me || other == skip || other is not NPC || !IsRival(other)) continue;
+            var p = other.GetPosition();
+            p.Y = 0f;
+            if (Vector3.DistanceSquared(p, at) < radius * radius) count++;
+        }
+        return count;
     }
 
     /// <summary>The nearest living rival standing on the floor (one hanging over an edge is left to fall).</summary>

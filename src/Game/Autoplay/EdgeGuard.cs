@@ -45,6 +45,19 @@ public sealed class EdgeGuard
     public static bool IsSafeSpot(Vector3 pos) =>
         IsFloor(pos) && IsFloor(pos + Vector3.UnitX) && IsFloor(pos - Vector3.UnitX) && IsFloor(pos + Vector3.UnitZ) && IsFloor(pos - Vector3.UnitZ);
 
+    /// <summary>
+    /// How far the floor runs from <paramref name="from"/> along <paramref name="direction"/> (unit
+    /// length), in whole steps up to <paramref name="max"/>: the room a knock-back that way would have.
+    /// </summary>
+    public static float GetRunout(Vector3 from, Vector3 direction, float max)
+    {
+        for (var d = 1f; d <= max; d += 1f)
+        {
+            if (!IsFloor(from + direction * d)) return d - 1f;
+        }
+        return max;
+    }
+
     /// <summary>Whether the lane from <paramref name="from"/> along <paramref name="direction"/> (unit length) is floor for <paramref name="length"/>.</summary>
     public static bool IsLaneSafe(Vector3 from, Vector3 direction, float length)
     {

@@ -31,12 +31,10 @@ public sealed class ArenaEffectTests
         });
         var director = _host.World.Behaviours.FindFirst<ArenaDirector>()!;
         Assert.True(_host.RunUntil(() => director.GetStep() == ArenaDirector.eARENA_VIEW_STEP.PLAY, 120));
+        // Standing where they came in (so none walks into a swing), then out of reach: only the test's hits land.
+        foreach (var o in Opponents) (o as NPC)?.SetState(eNPC_STATE.eNPC_STATE_INIT);
         _host.RunFrames(75); // everybody's first swing and its cool-down
-        foreach (var o in Opponents)
-        {
-            o.SetPosition(o.GetPosition() with { X = -Half + 1f, Z = 0f }); // out of reach
-            (o as NPC)?.SetState(eNPC_STATE.eNPC_STATE_INIT); // and standing: only the test's hits land
-        }
+        foreach (var o in Opponents) o.SetPosition(o.GetPosition() with { X = -Half + 1f, Z = 0f });
         _host.RunFrames(2);
         Record.Clear();
     }
