@@ -57,14 +57,7 @@ internal static class ChargeGlow
             Looped(s);
             s.RatePerSecond = 2.5f;
             s.MaxParticles = 3;
-            s.StartSpeed = 0f;
-            s.StartLifetime = 0.8f;
-            s.StartSize = 2.4f;
-            s.StartColor = Color.Hex("#8FD8FF");
-            s.ColorOverLife = Gradient.FadeOut(Color.White);
-            s.SizeOverLife = Curve.Linear(0.55f, 1.05f);
-            s.Sprite = ParticleSprite.Ring;
-            s.Alignment = ParticleAlignment.Ground;
+            EffectContent.GroundRing(s, 0.8f, 2.4f, Color.Hex("#8FD8FF"), Curve.Linear(0.55f, 1.05f));
         }));
         return root;
     }

@@ -52,14 +52,7 @@ internal static class CombatEffects
         {
             s.Bursts = [new ParticleBurst(0f, 1)];
             s.MaxParticles = 1;
-            s.StartSpeed = 0f;
-            s.StartLifetime = 0.3f;
-            s.StartSize = 2.6f;
-            s.StartColor = Color.Hex("#FFE27A");
-            s.ColorOverLife = Gradient.FadeOut(Color.White);
-            s.SizeOverLife = Curve.Linear(0.3f, 1f);
-            s.Sprite = ParticleSprite.Ring;
-            s.Alignment = ParticleAlignment.Ground;
+            EffectContent.GroundRing(s, 0.3f, 2.6f, Color.Hex("#FFE27A"), Curve.Linear(0.3f, 1f));
         }));
         return root;
     }

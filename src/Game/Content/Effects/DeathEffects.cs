@@ -85,14 +85,7 @@ internal static class DeathEffects
         {
             s.Bursts = [new ParticleBurst(0f, 1)];
             s.MaxParticles = 1;
-            s.StartSpeed = 0f;
-            s.StartLifetime = 0.45f;
-            s.StartSize = 5f;
-            s.StartColor = Color.Hex("#FFF1C9");
-            s.ColorOverLife = Gradient.FadeOut(Color.White);
-            s.SizeOverLife = Curve.Linear(0.2f, 1f);
-            s.Sprite = ParticleSprite.Ring;
-            s.Alignment = ParticleAlignment.Ground;
+            EffectContent.GroundRing(s, 0.45f, 5f, Color.Hex("#FFF1C9"), Curve.Linear(0.2f, 1f));
         });
         return root;
     }
@@ -133,14 +126,7 @@ internal static class DeathEffects
             s.Duration = 0.3f;
             s.Bursts = [new ParticleBurst(0f, 1), new ParticleBurst(0.15f, 1)];
             s.MaxParticles = 2;
-            s.StartSpeed = 0f;
-            s.StartLifetime = 0.8f;
-            s.StartSize = 4f;
-            s.StartColor = Color.Hex("#5EB8FF");
-            s.ColorOverLife = Gradient.FadeOut(Color.White);
-            s.SizeOverLife = Curve.Linear(0.2f, 1f);
-            s.Sprite = ParticleSprite.Ring;
-            s.Alignment = ParticleAlignment.Ground;
+            EffectContent.GroundRing(s, 0.8f, 4f, Color.Hex("#5EB8FF"), Curve.Linear(0.2f, 1f));
         }));
         respawn.m_ParticleList.Add(EffectContent.System(root, "Column", new Vector3(0f, 0.1f, 0f), s =>
         {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Bonk.Engine;
 using Bonk.Engine.Core;
+using Bonk.Engine.Mathx;
 using Bonk.Engine.Particles;
+using Bonk.Engine.Rendering;
 using Effect;
 
 namespace Bonk.Game.Content.Effects;
@@ -41,5 +43,21 @@ public static class EffectContent
         setUp(system);
         node.AddComponent(system);
         return system;
+    }
+
+    /// <summary>
+    /// A still ring lying on the floor that grows by <paramref name="grow"/> and fades out: the shock of a
+    /// hit, a defeat, a respawn or the charge. Emission (bursts or a rate) is the caller's.
+    /// </summary>
+    internal static void GroundRing(ParticleSystem s, float lifetime, float size, Color color, Curve grow)
+    {
+        s.StartSpeed = 0f;
+        s.StartLifetime = lifetime;
+        s.StartSize = size;
+        s.StartColor = color;
+        s.ColorOverLife = Gradient.FadeOut(Color.White);
+        s.SizeOverLife = grow;
+        s.Sprite = ParticleSprite.Ring;
+        s.Alignment = ParticleAlignment.Ground;
     }
 }
