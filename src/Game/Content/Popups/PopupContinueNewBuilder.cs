@@ -25,33 +25,13 @@ public static class PopupContinueNewBuilder
     private const float ButtonWidth = 320f;
     private const float ButtonHeight = 92f;
 
-    private static readonly Color Backdrop = Color.Hex("#0B1026A6");
-    private static readonly Color Shadow = Color.Hex("#0B102659");
-    private static readonly Color Rim = Color.Hex("#2A3566");
-    private static readonly Color Well = Color.Hex("#F2E3C4");
-    private static readonly Color PlaqueRim = Color.Hex("#D9871C");
-    private static readonly Color PlaqueText = Color.Hex("#A0520A");
-    private static readonly Color Shine = Color.Hex("#FFFFFF47");
-    private static readonly Color ValueInk = Color.Hex("#A0520A");
+    private static readonly Color ValueInk = DialogFrame.PlaqueText;
 
     public static Node Build()
     {
-        var root = new Node("Popup_ContinueNew");
-        root.AddComponent(UiKit.Fill());
-
-        var dim = UiKit.Panel(root, PopupClips.BACKDROP, UiKit.Fill(), Backdrop, 0f, ImageShape.Rectangle);
-        dim.GetComponent<UIImage>()!.BlocksInput = true;
-        dim.AddComponent<PopupFadeGroup>();
-
-        var panel = UiKit.Group(root, PopupClips.PANEL, UiKit.At(0.5f, 0.5f, 0, 0, PANEL_WIDTH, PANEL_HEIGHT));
-        panel.AddComponent<PopupFadeGroup>();
-        var shadow = new UIRect().Stretch();
-        shadow.AnchoredPosition = new Vector2(0, 14);
-        UiKit.Panel(panel, "Shadow", shadow, Shadow, 42f);
-        UiKit.Panel(panel, "Rim", new UIRect().Stretch(-6f), Rim, 46f);
-        UiKit.Panel(panel, "Body", UiKit.Fill(), UiKit.Cream, 40f);
+        var (root, panel) = DialogFrame.Begin("Popup_ContinueNew", PANEL_WIDTH, PANEL_HEIGHT);
         var rowsHeight = EndOfMatchSummary.MAX_ROWS * RowHeight;
-        var well = UiKit.Panel(panel, "Well", PopupTwoButtonsBuilder.Top(0, RowTop - 10f, RowWidth + 30f, WellPadding + rowsHeight), Well, 26f);
+        var well = UiKit.Panel(panel, "Well", PopupTwoButtonsBuilder.Top(0, RowTop - 10f, RowWidth + 30f, WellPadding + rowsHeight), DialogFrame.Well, 26f);
 
         var popup = root.AddComponent<PopupContinueNew>();
         popup.m_RectPanel = panel.GetComponent<UIRect>();
@@ -68,10 +48,7 @@ public static class PopupContinueNewBuilder
             popup.m_TextRowValueList.Add(RowText(row, "Text_Value", TextAlign.Right, ValueInk));
         }
 
-        UiKit.Panel(panel, "TitleRim", PopupTwoButtonsBuilder.TopCentre(0, 0, 412, 90), PlaqueRim, 45f);
-        UiKit.Panel(panel, "TitlePlaque", PopupTwoButtonsBuilder.TopCentre(0, 0, 400, 78), UiKit.Sun, 39f);
-        UiKit.Panel(panel, "TitleShine", PopupTwoButtonsBuilder.TopCentre(0, -17, 372, 30), Shine, 15f);
-        popup.m_TextTitle = PopupTwoButtonsBuilder.Text(panel, "Text_Title", PopupTwoButtonsBuilder.TopCentre(0, -2, 400, 78), "", 40f, Color.White, PlaqueText);
+        popup.m_TextTitle = DialogFrame.Plaque(panel, 40f);
 
         var (button, caption, face) = Button(panel);
         popup.m_ButtonContinue = button;
@@ -102,7 +79,7 @@ public static class PopupContinueNewBuilder
         shadow.AnchoredPosition = new Vector2(0, 8);
         UiKit.Panel(node, "Edge", shadow, Color.Hex("#1F8F55"), 30f);
         var face = UiKit.Panel(node, "Face", UiKit.Fill(), PopupContinueNew.READY_COLOR, 30f).GetComponent<UIImage>()!;
-        UiKit.Panel(node, "Shine", PopupTwoButtonsBuilder.TopCentre(0, 8 + 17, ButtonWidth - 28, 34), Shine, 17f);
+        UiKit.Panel(node, "DialogFrame.Shine", PopupTwoButtonsBuilder.TopCentre(0, 8 + 17, ButtonWidth - 28, 34), DialogFrame.Shine, 17f);
         var caption = PopupTwoButtonsBuilder.Text(node, "Text", UiKit.Fill(), "", 36f, Color.White, Color.Hex("#176B40"));
         return (button, caption, face);
     }

@@ -22,35 +22,13 @@ public static class PopupTwoButtonsBuilder
     private const float ButtonHeight = 96f;
     private const float ButtonSpacing = 130f;
 
-    private static readonly Color Backdrop = Color.Hex("#0B1026A6");
-    private static readonly Color Shadow = Color.Hex("#0B102659");
-    private static readonly Color Rim = Color.Hex("#2A3566");
-    private static readonly Color Well = Color.Hex("#F2E3C4");
-    private static readonly Color PlaqueRim = Color.Hex("#D9871C");
-    private static readonly Color PlaqueText = Color.Hex("#A0520A");
-    private static readonly Color Shine = Color.Hex("#FFFFFF47");
 
     public static Node Build()
     {
-        var root = new Node("Popup_2Buttons");
-        root.AddComponent(UiKit.Fill());
-
-        var dim = UiKit.Panel(root, PopupClips.BACKDROP, UiKit.Fill(), Backdrop, 0f, ImageShape.Rectangle);
-        dim.GetComponent<UIImage>()!.BlocksInput = true;
-        dim.AddComponent<PopupFadeGroup>();
-
-        var panel = UiKit.Group(root, PopupClips.PANEL, UiKit.At(0.5f, 0.5f, 0, 0, PANEL_WIDTH, PANEL_HEIGHT));
-        panel.AddComponent<PopupFadeGroup>();
-        UiKit.Panel(panel, "Shadow", UiKit.At(0.5f, 0.5f, 0, 14, PANEL_WIDTH, PANEL_HEIGHT), Shadow, 42f);
-        UiKit.Panel(panel, "Rim", new UIRect().Stretch(-6f), Rim, 46f);
-        UiKit.Panel(panel, "Body", UiKit.Fill(), UiKit.Cream, 40f);
-        var well = UiKit.Panel(panel, "Well", Top(0, 68, 500, 160), Well, 26f);
+        var (root, panel) = DialogFrame.Begin("Popup_2Buttons", PANEL_WIDTH, PANEL_HEIGHT);
+        var well = UiKit.Panel(panel, "Well", Top(0, 68, 500, 160), DialogFrame.Well, 26f);
         var description = Text(well, "Text_Description", UiKit.Fill(), "", 30f, UiKit.Ink, null, maxLine: 24);
-
-        UiKit.Panel(panel, "TitleRim", TopCentre(0, 0, 412, 90), PlaqueRim, 45f);
-        UiKit.Panel(panel, "TitlePlaque", TopCentre(0, 0, 400, 78), UiKit.Sun, 39f);
-        UiKit.Panel(panel, "TitleShine", TopCentre(0, -17, 372, 30), Shine, 15f);
-        var title = Text(panel, "Text_Title", TopCentre(0, -2, 400, 78), "", 36f, Color.White, PlaqueText);
+        var title = DialogFrame.Plaque(panel, 36f);
 
         var (button1, caption1) = Button(panel, "Button_1", "Yes", -ButtonSpacing, Color.Hex("#FF6B4A"), Color.Hex("#C23B22"), Color.Hex("#9E2A14"));
         var (button2, caption2) = Button(panel, "Button_2", "No", ButtonSpacing, Color.Hex("#34C77B"), Color.Hex("#1F8F55"), Color.Hex("#176B40"));
@@ -79,7 +57,7 @@ public static class PopupTwoButtonsBuilder
         shadow.AnchoredPosition = new Vector2(0, 8);
         UiKit.Panel(node, "Edge", shadow, edge, 30f);
         UiKit.Panel(node, "Face", UiKit.Fill(), face, 30f);
-        UiKit.Panel(node, "Shine", TopCentre(0, 8 + 17, ButtonWidth - 28, 34), Shine, 17f);
+        UiKit.Panel(node, "DialogFrame.Shine", TopCentre(0, 8 + 17, ButtonWidth - 28, 34), DialogFrame.Shine, 17f);
         var caption = Text(node, "Text", UiKit.Fill(), text, 38f, Color.White, outline);
         return (button, caption);
     }
