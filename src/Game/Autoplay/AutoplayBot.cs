@@ -71,13 +71,13 @@ public sealed class AutoplayBot(int seed = 1)
                 var card = PopupManager.Instance.GetPopup<PopupContinueNew>();
                 if (card is not null && card.GetEndType() == eGAME_END_TYPE.eGAME_END_TYPE_CONTINUE)
                 {
-                    TryTap(GetButton(card.m_ButtonContinue));
+                    TryTap(GetButton(card.m_LayerContinue?.m_ButtonNotNow));
                     return false;
                 }
                 return Steer(world, out touch);
             case eFSM_STATE.eFSM_STATE_INGAME_RESULT:
                 if (FSMManager.Instance.GetCurrentState<StateInGameResult>()?.CheckFinishStep() ?? false)
-                    TryTap(GetButton(PopupManager.Instance.GetPopup<PopupContinueNew>()?.m_ButtonContinue));
+                    TryTap(GetButton(GetLeaveButton(PopupManager.Instance.GetPopup<PopupContinueNew>())));
                 return false;
             default:
                 m_Stick.Release();
@@ -115,6 +115,14 @@ public sealed class AutoplayBot(int seed = 1)
         var start = GetButton(menu.m_ButtonStart);
         return ButtonTapper.CanTap(start) ? start : GetButton(menu.m_ButtonTreasure);
     }
+
+    /// <summary>The button that leaves the result layer the popup shows.</summary>
+    private static UICommonButton? GetLeaveButton(PopupContinueNew? card) => card?.GetEndType() switch
+    {
+        eGAME_END_TYPE.eGAME_END_TYPE_RESULT => card.m_LayerResult?.m_ButtonContinue,
+        eGAME_END_TYPE.eGAME_END_TYPE_COIN_RESULT => card.m_LayerCoinResult?.m_ButtonNotNow,
+        _ => null,
+    };
 
     private static UIButton? GetButton(UICommonButton? button) => button?.Node.GetComponent<UIButton>();
 }

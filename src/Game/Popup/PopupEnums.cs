@@ -46,3 +46,27 @@ public enum ePOPUP_COMMON_TYPE
     ePOPUP_COMMON_TYPE_NONE = 0,
     ePOPUP_COMMON_TYPE_EXIT = 1,
 }
+
+/// <summary>The match result's steps: trophies, coins, the coin flight, the counter, the new-skin gauge, the offer, the wait for the tap.</summary>
+public enum ePOPUP_RESULT_STEP
+{
+    ePOPUP_RESULT_STEP_NONE = 0,
+    ePOPUP_RESULT_STEP_INIT = 1,
+    ePOPUP_RESULT_STEP_RANK_EXP = 2,
+    ePOPUP_RESULT_STEP_RESULT_COIN = 3,
+    ePOPUP_RESULT_STEP_COIN_MOVE = 4,
+    ePOPUP_RESULT_STEP_GET_COIN = 5,
+    ePOPUP_RESULT_STEP_RESULT_RV = 6,
+    ePOPUP_RESULT_STEP_RESULT_WAIT = 7,
+    ePOPUP_RESULT_STEP_END = 8,
+}
+
+/// <summary>The coin stage's result steps: the count, the doubled count after a video, the wait for the tap.</summary>
+public enum ePOPUP_COIN_RESULT_STEP
+{
+    ePOPUP_COIN_RESULT_STEP_NONE = 0,
+    ePOPUP_COIN_RESULT_STEP_INIT = 1,
+    ePOPUP_COIN_RESULT_STEP_COIN = 2,
+    ePOPUP_COIN_RESULT_STEP_RV_COIN = 3,
+    ePOPUP_COIN_RESULT_STEP_END = 4,
+}

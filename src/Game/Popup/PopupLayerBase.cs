@@ -23,6 +23,17 @@ public class PopupLayerBase : MonoBase
     /// <summary>Called every frame while the layer is shown.</summary>
     public virtual void UpdatePopupLayer() { }
 
+    /// <summary>Called each time the layer goes from hidden to shown: it sets its texts and starts afresh here.</summary>
+    protected virtual void OnShown() { }
+
+    /// <summary>Shows or hides the layer; a hidden layer that is shown runs <see cref="OnShown"/>.</summary>
+    public void SetVisible(bool visible)
+    {
+        var wasShown = Node.ActiveSelf;
+        SetActive(visible);
+        if (visible && !wasShown) OnShown();
+    }
+
     public void SetInit(PopupBase? popup, DelegateCallback? init, DelegateCallback? end)
     {
         m_PopupBase = popup;
@@ -38,7 +49,7 @@ public class PopupLayerBase : MonoBase
         switch (state)
         {
             case ePOPUP_LAYER_STATE.ePOPUP_LAYER_STATE_ENABLE:
-                SetActive(true);
+                SetVisible(true);
                 // Without an open clip there is nothing to wait for.
                 if (!PlayTimedClip(Define.POPUP_ANIMATION_OPEN)) SetState(ePOPUP_LAYER_STATE.ePOPUP_LAYER_STATE_ENTER);
                 break;

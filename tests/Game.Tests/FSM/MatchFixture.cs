@@ -99,8 +99,7 @@ internal sealed class MatchFixture
         if (kills > 0) RuleManager.Instance.UpdatePlayKill(kills);
         PlayerFalls();
         Assert.True(Host.RunUntil(() => Card?.GetEndType() == eGAME_END_TYPE.eGAME_END_TYPE_CONTINUE, 2000), "the card never offered the continue");
-        Card!.ClickContinue();
-        Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_RESULT, State);
+        DeclineContinue();
     }
 
     /// <summary>The coin stage's clock runs out with <paramref name="kills"/> coin carriers bonked.</summary>
@@ -115,7 +114,22 @@ internal sealed class MatchFixture
     {
         Assert.True(Host.RunUntil(() => Result?.CheckFinishStep() ?? false, 2000), "the result never finished its steps");
         Assert.NotNull(Card);
-        Card!.ClickContinue();
+        ClickLeave();
         Assert.True(RunUntil(eFSM_STATE.eFSM_STATE_OUTGAME_MENU), "the match never went back to the lobby");
+    }
+
+    /// <summary>Passes on the continue offer and runs until the result has begun.</summary>
+    public void DeclineContinue()
+    {
+        Assert.True(Host.RunUntil(() => Card?.m_LayerContinue?.GetState() == global::Popup.ePOPUP_LAYER_STATE.ePOPUP_LAYER_STATE_ENTER, 600), "the continue offer never opened");
+        Card!.m_LayerContinue!.ClickEnd();
+        Assert.True(RunUntil(eFSM_STATE.eFSM_STATE_INGAME_RESULT, 600), "declining the continue never led to the result");
+    }
+
+    /// <summary>Presses the leave button of the result layer the card shows.</summary>
+    public static void ClickLeave()
+    {
+        if (Card!.GetEndType() == eGAME_END_TYPE.eGAME_END_TYPE_COIN_RESULT) Card.m_LayerCoinResult!.ClickContinue();
+        else Card.m_LayerResult!.ClickContinue();
     }
 }

@@ -138,11 +138,11 @@ public sealed class MatchFlowTests
         var ui = SceneManager.Instance.GetScene<SceneInGame>()!.GetUIController()!;
         Assert.True(ui.m_UICoinValueList[(int)eUI_COIN_TYPE.eUI_COIN_TYPE_RIGHT]!.ActiveInHierarchy);
         Assert.Equal("60", ui.m_MenuScreen!.m_TextCoinRight!.Text);
-        MatchFixture.Card.ClickContinue();
+        MatchFixture.ClickLeave();
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_RESULT, MatchFixture.State);
 
         Assert.True(match.Host.RunUntil(() => MatchFixture.Result!.CheckFinishStep(), 40));
-        MatchFixture.Card.ClickContinue();
+        MatchFixture.ClickLeave();
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_END, MatchFixture.State);
         match.Host.Step();
         Assert.Equal(eFSM_STATE.eFSM_STATE_OUTGAME_MENU, MatchFixture.State);
@@ -175,7 +175,7 @@ public sealed class MatchFlowTests
         {
             Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_PLAY, MatchFixture.State);
             Assert.Equal(eGAME_END_TYPE.eGAME_END_TYPE_CONTINUE, MatchFixture.Card!.GetEndType());
-            MatchFixture.Card.ClickContinue(); // passes on the continue
+            match.DeclineContinue();
         }
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_RESULT, MatchFixture.State);
         Assert.Equal(NORMAL, MatchFixture.Result!.GetStep());
@@ -232,8 +232,8 @@ public sealed class MatchFlowTests
 
         match.Host.RunFrames(19); // 4.75 s of the 5 s
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_PLAY, MatchFixture.State);
-        match.Host.Step();
-        Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_RESULT, MatchFixture.State);
+        match.Host.Step(); // the offer ends at 5 s exactly; its card closes in one more frame
+        Assert.True(match.RunUntil(eFSM_STATE.eFSM_STATE_INGAME_RESULT, 1));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ internal static class DialogFrame
     public static readonly Color PlaqueText = Color.Hex("#A0520A");
     public static readonly Color Shine = Color.Hex("#FFFFFF47");
 
-    private static readonly Color Backdrop = Color.Hex("#0B1026A6");
+    private static readonly Color BackdropColor = Color.Hex("#0B1026A6");
     private static readonly Color Shadow = Color.Hex("#0B102659");
     private static readonly Color Rim = Color.Hex("#2A3566");
     private static readonly Color PlaqueRim = Color.Hex("#D9871C");
@@ -24,14 +24,25 @@ internal static class DialogFrame
     /// <summary>A full-screen root named <paramref name="name"/> with the backdrop, and the card centred on it.</summary>
     public static (Node Root, Node Panel) Begin(string name, float width, float height)
     {
+        var root = Backdrop(name);
+        return (root, Card(root, width, height));
+    }
+
+    /// <summary>A full-screen root named <paramref name="name"/> with only the dimmed backdrop that swallows touches.</summary>
+    public static Node Backdrop(string name)
+    {
         var root = new Node(name);
         root.AddComponent(UiKit.Fill());
-
-        var dim = UiKit.Panel(root, PopupClips.BACKDROP, UiKit.Fill(), Backdrop, 0f, ImageShape.Rectangle);
+        var dim = UiKit.Panel(root, PopupClips.BACKDROP, UiKit.Fill(), BackdropColor, 0f, ImageShape.Rectangle);
         dim.GetComponent<UIImage>()!.BlocksInput = true;
         dim.AddComponent<PopupFadeGroup>();
+        return root;
+    }
 
-        var panel = UiKit.Group(root, PopupClips.PANEL, UiKit.At(0.5f, 0.5f, 0, 0, width, height));
+    /// <summary>The cream card with its shadow and rim, centred on <paramref name="parent"/> and named so the popup clips find it.</summary>
+    public static Node Card(Node parent, float width, float height)
+    {
+        var panel = UiKit.Group(parent, PopupClips.PANEL, UiKit.At(0.5f, 0.5f, 0, 0, width, height));
         panel.AddComponent<PopupFadeGroup>();
         // The shadow follows the card when a card changes its height.
         var shadow = new UIRect().Stretch();
@@ -39,7 +50,7 @@ internal static class DialogFrame
         UiKit.Panel(panel, "Shadow", shadow, Shadow, 42f);
         UiKit.Panel(panel, "Rim", new UIRect().Stretch(-6f), Rim, 46f);
         UiKit.Panel(panel, "Body", UiKit.Fill(), UiKit.Cream, 40f);
-        return (root, panel);
+        return panel;
     }
 
     /// <summary>The title plaque on the card's top edge; returns its text.</summary>

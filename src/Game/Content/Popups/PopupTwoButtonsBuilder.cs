@@ -30,8 +30,9 @@ public static class PopupTwoButtonsBuilder
         var description = Text(well, "Text_Description", UiKit.Fill(), "", 30f, UiKit.Ink, null, maxLine: 24);
         var title = DialogFrame.Plaque(panel, 36f);
 
-        var (button1, caption1) = Button(panel, "Button_1", "Yes", -ButtonSpacing, Color.Hex("#FF6B4A"), Color.Hex("#C23B22"), Color.Hex("#9E2A14"));
-        var (button2, caption2) = Button(panel, "Button_2", "No", ButtonSpacing, Color.Hex("#34C77B"), Color.Hex("#1F8F55"), Color.Hex("#176B40"));
+        var size = new Vector2(ButtonWidth, ButtonHeight);
+        var (button1, caption1, _) = DialogButton.AtBottom(panel, "Button_1", "Yes", -ButtonSpacing, 34, size, DialogButton.Warm);
+        var (button2, caption2, _) = DialogButton.AtBottom(panel, "Button_2", "No", ButtonSpacing, 34, size, DialogButton.Green);
 
         var animation = root.AddComponent<AnimationPlayer>();
         animation.AddClip(PopupClips.Open());
@@ -46,20 +47,6 @@ public static class PopupTwoButtonsBuilder
         popup.m_Button2 = button2;
         popup.m_TextButton2 = caption2;
         return root;
-    }
-
-    private static (UICommonButton Button, UICommonText Caption) Button(Node panel, string name, string text, float x, Color face, Color edge, Color outline)
-    {
-        var node = UiKit.Group(panel, name, new UIRect().At(new Vector2(0.5f, 1f), new Vector2(x, -34 - ButtonHeight / 2), new Vector2(ButtonWidth, ButtonHeight), new Vector2(0.5f, 0.5f)));
-        node.AddComponent<UIButton>();
-        var button = node.AddComponent<UICommonButton>();
-        var shadow = new UIRect().Stretch();
-        shadow.AnchoredPosition = new Vector2(0, 8);
-        UiKit.Panel(node, "Edge", shadow, edge, 30f);
-        UiKit.Panel(node, "Face", UiKit.Fill(), face, 30f);
-        UiKit.Panel(node, "DialogFrame.Shine", TopCentre(0, 8 + 17, ButtonWidth - 28, 34), DialogFrame.Shine, 17f);
-        var caption = Text(node, "Text", UiKit.Fill(), text, 38f, Color.White, outline);
-        return (button, caption);
     }
 
     internal static UICommonText Text(Node parent, string name, UIRect rect, string text, float size, Color color, Color? outline, int maxLine = 0)
