@@ -15,24 +15,40 @@ public sealed class OverlaySystem
     private readonly List<OverlayCommand> _commands = [];
     private readonly List<(UIRect Rect, IOverlayClickable? Target)> _hitTargets = [];
     private IOverlayClickable? _pressed;
+    private bool _laidOut;
+    private int _laidOutWidth;
+    private int _laidOutHeight;
 
     /// <summary>True while the current touch started over a button or an input blocker.</summary>
     public bool TouchOnOverlay { get; private set; }
 
     public IReadOnlyList<OverlayCommand> Commands => _commands;
 
-    internal void Register(Canvas canvas) => _canvases.Add(canvas);
+    internal void Register(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _laidOut = false;
+    }
 
-    /// <summary>Lays out, then handles this frame's touch.</summary>
+    /// <summary>
+    /// Lays out (unless the host's layout after the last step still holds: same screen, no touch going
+    /// down or up, no new canvas), then handles this frame's touch.
+    /// </summary>
     internal void Update(Screen screen, InputState input)
     {
-        Layout(screen);
+        var stale = !_laidOut || screen.Width != _laidOutWidth || screen.Height != _laidOutHeight;
+        if (stale || input.TouchPressed || input.TouchReleased) Layout(screen);
+        // The updates that follow may change the overlay: the next update lays out again unless the host does first.
+        _laidOut = false;
         HandleTouch(input);
     }
 
     /// <summary>Computes every rectangle and the draw list.</summary>
     public void Layout(Screen screen)
     {
+        _laidOut = true;
+        _laidOutWidth = screen.Width;
+        _laidOutHeight = screen.Height;
         _canvases.RemoveAll(static c => c.IsDestroyed);
         _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         _commands.Clear();
@@ -51,7 +67,7 @@ public sealed class OverlaySystem
                 rootRect.PixelScale = scale;
             }
             var alpha = GroupAlpha(node, 1f);
-            Emit(node, root, scale, alpha);
+            Emit(new Parts(node), root, scale, alpha);
             var rootChildren = node.Children;
             for (var i = 0; i < rootChildren.Count; i++) LayoutNode(rootChildren[i], root, scale, alpha);
         }
@@ -60,8 +76,9 @@ public sealed class OverlaySystem
     private void LayoutNode(Node node, PixelRect parent, float parentScale, float parentAlpha)
     {
         if (!node.ActiveSelf) return;
-        var alpha = GroupAlpha(node, parentAlpha);
-        var rect = node.GetComponent<UIRect>();
+        var parts = new Parts(node);
+        var alpha = parts.Group is { } group ? parentAlpha * Math.Clamp(group.Alpha, 0f, 1f) : parentAlpha;
+        var rect = parts.Rect;
         var box = parent;
         var scale = parentScale;
         if (rect is not null)
@@ -78,7 +95,7 @@ public sealed class OverlaySystem
             rect.ScreenRect = box;
             rect.PixelScale = scale;
         }
-        Emit(node, box, scale, alpha);
+        Emit(parts, box, scale, alpha);
         // Indexed loops: this runs for every overlay node every frame and must not allocate.
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) LayoutNode(children[i], box, scale, alpha);
@@ -87,19 +104,19 @@ public sealed class OverlaySystem
     private static float GroupAlpha(Node node, float parentAlpha) =>
         node.GetComponent<UIGroup>() is { } group ? parentAlpha * Math.Clamp(group.Alpha, 0f, 1f) : parentAlpha;
 
-    private void Emit(Node node, PixelRect box, float scale, float alpha)
+    private void Emit(in Parts parts, PixelRect box, float scale, float alpha)
     {
-        var image = node.GetComponent<UIImage>();
+        var image = parts.Image;
         if (image is { Enabled: true } && image.Color.A * alpha > 0.001f)
         {
             _commands.Add(new OverlayCommand(OverlayCommandKind.Shape, box, Faded(image.Color, alpha), image.Shape,
                 image.CornerRadius * scale, image.Method, Math.Clamp(image.FillAmount, 0f, 1f), image.Sprite,
                 FillFromEnd: image.FillFromEnd, Thickness: image.RingThickness * scale));
         }
-        var view = node.GetComponent<UIModelView>();
+        var view = parts.View;
         if (view is { Enabled: true, Camera: { } camera } && view.Tint.A * alpha > 0.001f)
             _commands.Add(new OverlayCommand(OverlayCommandKind.CameraImage, box, Faded(view.Tint, alpha), Camera: camera));
-        var text = node.GetComponent<UIText>();
+        var text = parts.Text;
         if (text is { Enabled: true } && text.Text.Length > 0 && text.Color.A * alpha > 0.001f)
         {
             _commands.Add(new OverlayCommand(OverlayCommandKind.Text, box, Faded(text.Color, alpha), Text: text.Text,
@@ -107,11 +124,46 @@ public sealed class OverlaySystem
                 Outline: text.Outline is { } o ? Faded(o, alpha) : null, OutlineWidth: text.OutlineWidth * scale,
                 Shadow: text.Shadow is { } s ? Faded(s, alpha) : null, ShadowOffset: text.ShadowOffset * scale));
         }
-        IOverlayClickable? clickable = node.GetComponent<UIButton>();
-        clickable ??= node.GetComponent<UIToggle>();
-        var uiRect = node.GetComponent<UIRect>();
+        IOverlayClickable? clickable = parts.Button;
+        clickable ??= parts.Toggle;
+        var uiRect = parts.Rect;
         if (uiRect is not null && (clickable is not null || image is { BlocksInput: true }))
             _hitTargets.Add((uiRect, clickable));
+    }
+
+    /// <summary>
+    /// The overlay components of a node, found in one walk of its list (the first live one of each
+    /// kind, as GetComponent finds it): layout runs this for every overlay node every frame.
+    /// </summary>
+    private readonly struct Parts
+    {
+        public readonly UIRect? Rect;
+        public readonly UIGroup? Group;
+        public readonly UIImage? Image;
+        public readonly UIModelView? View;
+        public readonly UIText? Text;
+        public readonly UIButton? Button;
+        public readonly UIToggle? Toggle;
+
+        public Parts(Node node)
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                switch (c)
+                {
+                    case UIRect r: Rect ??= r; break;
+                    case UIGroup g: Group ??= g; break;
+                    case UIImage im: Image ??= im; break;
+                    case UIModelView v: View ??= v; break;
+                    case UIText t: Text ??= t; break;
+                    case UIButton b: Button ??= b; break;
+                    case UIToggle tg: Toggle ??= tg; break;
+                }
+            }
+        }
     }
 
     private static Color Faded(Color c, float alpha) => alpha >= 1f ? c : c.WithAlpha(c.A * alpha);

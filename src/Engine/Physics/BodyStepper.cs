@@ -20,6 +20,7 @@ internal sealed class BodyStepper
 
     private readonly List<Collider> _floors = [];
     private readonly List<ColliderShape> _floorShapes = [];
+    private readonly List<(Vector3 Min, Vector3 Max)> _floorBounds = [];
 
     public void Step(List<Rigidbody> bodies, List<Collider> colliders, float gravity, float deltaTime)
     {
@@ -45,12 +46,16 @@ internal sealed class BodyStepper
     {
         _floors.Clear();
         _floorShapes.Clear();
+        _floorBounds.Clear();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c.IsTrigger || !c.IsLive) continue;
+            var shape = c.BuildShape();
+            shape.GetBounds(out var min, out var max);
             _floors.Add(c);
-            _floorShapes.Add(c.BuildShape());
+            _floorShapes.Add(shape);
+            _floorBounds.Add((min, max));
         }
     }
 
@@ -94,11 +99,12 @@ internal sealed class BodyStepper
 
             for (var f = 0; f < _floors.Count; f++)
             {
+                // Bounds first: every body meets every floor here, and most are far apart.
+                var (fMin, fMax) = _floorBounds[f];
+                if (fMin.X > max1.X || fMax.X < min1.X || fMin.Z > max1.Z || fMax.Z < min1.Z) continue;
                 var floor = _floors[f];
                 if (IsWithin(floor.Node, node)) continue;
                 var floorShape = _floorShapes[f];
-                floorShape.GetBounds(out var fMin, out var fMax);
-                if (fMin.X > max1.X || fMax.X < min1.X || fMin.Z > max1.Z || fMax.Z < min1.Z) continue;
                 var top = fMax.Y;
                 var rise = top - min1.Y;
                 if (rise < -Skin || middle < top || rise <= lift) continue;

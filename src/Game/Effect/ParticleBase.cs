@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonk.Engine.Core;
 using Bonk.Engine.Particles;
 using GameDefine;
+using Pool;
 using Util;
 
 namespace Effect;
@@ -12,6 +13,7 @@ public class ParticleBase : MonoBase
     public List<ParticleSystem> m_ParticleList = [];
     protected float m_fDuration;
     protected float m_fCurrentTimeSec;
+    private ObjectPoolController? m_HomePool;
 
     /// <summary>Per-frame hook of an effect; nothing in the base.</summary>
     public virtual void UpdateParticle() { }
@@ -28,6 +30,9 @@ public class ParticleBase : MonoBase
     }
 
     public float GetDuration() => m_fDuration;
+
+    /// <summary>The pool that takes the effect back once its lifetime has passed; null keeps it until the match ends.</summary>
+    internal void SetHomePool(ObjectPoolController? pool) => m_HomePool = pool;
 
     /// <summary>Starts every system afresh and the lifetime over.</summary>
     protected void StartLifetime()
@@ -55,14 +60,23 @@ public class ParticleBase : MonoBase
         if (m_fDuration > m_fCurrentTimeSec)
         {
             m_fCurrentTimeSec += DeltaTime;
-            if (m_fCurrentTimeSec >= m_fDuration) SetActive(false);
+            if (m_fCurrentTimeSec >= m_fDuration) Finish();
         }
         UpdateParticle();
+    }
+
+    private void Finish()
+    {
+        var pool = m_HomePool;
+        m_HomePool = null;
+        if (pool is not null) pool.SetCompleteObject(Node);
+        else SetActive(false);
     }
 
     protected override Component CloneFor(Node target)
     {
         var copy = (ParticleBase)base.CloneFor(target);
+        copy.m_HomePool = null;
         copy.m_ParticleList = [.. m_ParticleList];
         return copy;
     }

@@ -8,7 +8,8 @@ namespace Effect;
 
 /// <summary>
 /// Hands out the arena's effects from one pool per kind, made once under the in-game scene's unit
-/// root. Effects are not handed back during a match; the match end takes every one back.
+/// root. The one-shot bursts (hits, respawns) go back to their pools once they have played, so a long
+/// match reuses a few of them instead of piling up copies; the rest are taken back when the match ends.
 /// </summary>
 public sealed class ParticleManager : Singleton<ParticleManager>
 {
@@ -69,9 +70,9 @@ public sealed class ParticleManager : Singleton<ParticleManager>
 
     public ParticleCoinDie? GetParticleCoinDie() => Take<ParticleCoinDie>(ePARTICLE_TYPE.ePARTICLE_TYPE_COIN_DIE);
 
-    public ParticleHit? GetParticleHit() => Take<ParticleHit>(ePARTICLE_TYPE.ePARTICLE_TYPE_HIT);
+    public ParticleHit? GetParticleHit() => TakeOneShot<ParticleHit>(ePARTICLE_TYPE.ePARTICLE_TYPE_HIT);
 
-    public ParticleRespawn? GetParticleRespawn() => Take<ParticleRespawn>(ePARTICLE_TYPE.ePARTICLE_TYPE_RESPAWN);
+    public ParticleRespawn? GetParticleRespawn() => TakeOneShot<ParticleRespawn>(ePARTICLE_TYPE.ePARTICLE_TYPE_RESPAWN);
 
     public ParticlePung? GetParticleArmorBrake() => Take<ParticlePung>(ePARTICLE_TYPE.ePARTICLE_TYPE_ARMOR_BRAKE);
 
@@ -100,6 +101,14 @@ public sealed class ParticleManager : Singleton<ParticleManager>
     }
 
     private T? Take<T>(ePARTICLE_TYPE type) where T : class => GetPool(type)?.GetObject()?.GetComponent<T>();
+
+    private T? TakeOneShot<T>(ePARTICLE_TYPE type) where T : ParticleBase
+    {
+        var pool = GetPool(type);
+        var effect = pool?.GetObject()?.GetComponent<T>();
+        effect?.SetHomePool(pool);
+        return effect;
+    }
 
     private static Node? GetUnitRoot() => SceneManager.Instance.GetScene<SceneInGame>()?.GetGameController()?.GetUnitRoot();
 }

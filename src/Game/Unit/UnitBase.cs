@@ -390,11 +390,18 @@ public class UnitBase : UnitModel, IPooledModel, INickNamed
     {
         if (m_Weapon is null || m_OtherUnitList is null) return;
         var found = false;
+        var own = Node.Position;
+        own.Y = 0f;
+        // Every fighter looks at every rival each frame: the ones plainly out of reach are passed over
+        // before the cone test (the margin keeps rounding at the reach's edge to the cone test's own).
+        const float FAR = ATTACK_DISTANCE * 1.01f;
         for (var i = 0; i < m_OtherUnitList.Count; i++)
         {
             var other = m_OtherUnitList[i];
             if (other is null || other == this || !other.GetLive()) continue;
-            if (Utill.Instance.CheckForwardAngle(Node, m_fAttackAngle, ATTACK_DISTANCE, other.GetPosition()))
+            var target = other.GetPosition();
+            if (Vector3.DistanceSquared(target, own) > FAR * FAR) continue;
+            if (Utill.Instance.CheckForwardAngle(Node, m_fAttackAngle, ATTACK_DISTANCE, target))
             {
                 found = true;
                 break;
