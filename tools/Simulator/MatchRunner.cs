@@ -60,6 +60,8 @@ public static class MatchRunner
         var playFrames = 0;
         var deaths = 0;
         var wasAlive = true;
+        var fell = false;
+        var armour = 0f;
         var kills = 0;
         var won = false;
         var left = false;
@@ -69,8 +71,15 @@ public static class MatchRunner
             if (state == eFSM_STATE.eFSM_STATE_INGAME_PLAY)
             {
                 playFrames++;
-                var alive = UnitManager.Instance.GetPlayer()?.GetLive() ?? true;
-                if (wasAlive && !alive) deaths++;
+                var player = UnitManager.Instance.GetPlayer();
+                var alive = player?.GetLive() ?? true;
+                if (wasAlive && !alive)
+                {
+                    deaths++;
+                    // A kill needs broken armour; armour left at death means a fall.
+                    fell |= armour > 0f;
+                }
+                if (alive && player is not null) armour = player.GetArmor();
                 wasAlive = alive;
             }
             if (state == eFSM_STATE.eFSM_STATE_INGAME_RESULT)
@@ -82,6 +91,6 @@ public static class MatchRunner
             return (left && state == eFSM_STATE.eFSM_STATE_OUTGAME_MENU) || playFrames >= MAX_PLAY_FRAMES;
         }, MAX_PLAY_FRAMES * 2) && left;
         return new MatchRecord(rank, won && finished, playFrames / 60.0, kills, deaths,
-            history.GetCoinValue() - coins, history.GetUserTotalTrophy() - trophies, finished);
+            history.GetCoinValue() - coins, history.GetUserTotalTrophy() - trophies, finished, fell);
     }
 }

@@ -13,8 +13,8 @@ public static class RankTable
     {
         var ladder = LoadLadder();
         var c = CultureInfo.InvariantCulture;
-        w.WriteLine("rank | battles | win rate | median length (s) | median kills | median deaths | coins/battle | trophies/battle | unfinished | battles to climb this rank");
-        w.WriteLine("---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---:");
+        w.WriteLine("rank | battles | win rate | median length (s) | median kills | median deaths | falls | coins/battle | trophies/battle | unfinished | battles to climb this rank");
+        w.WriteLine("---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---:");
         double climb = 0;
         var climbable = true;
         foreach (var group in records.GroupBy(r => r.Rank).OrderBy(g => g.Key))
@@ -25,7 +25,7 @@ public static class RankTable
             if (double.IsInfinity(battles)) climbable = false;
             else climb += battles;
             w.WriteLine(string.Create(c,
-                $"{group.Key} | {list.Count} | {rate:P0} | {Median(list.Select(r => r.Seconds)):0} | {Median(list.Select(r => (double)r.Kills)):0.#} | {Median(list.Select(r => (double)r.Deaths)):0.#} | {list.Average(r => r.Coins):0} | {list.Average(r => r.Trophies):0.#} | {list.Count(r => !r.Finished)} | {(group.Key >= 20 ? "top" : double.IsInfinity(battles) ? "never" : battles.ToString("0", c))}"));
+                $"{group.Key} | {list.Count} | {rate:P0} | {Median(list.Select(r => r.Seconds)):0} | {Median(list.Select(r => (double)r.Kills)):0.#} | {Median(list.Select(r => (double)r.Deaths)):0.#} | {list.Count(r => r.Fell)} | {list.Average(r => r.Coins):0} | {list.Average(r => r.Trophies):0.#} | {list.Count(r => !r.Finished)} | {(group.Key >= 20 ? "top" : double.IsInfinity(battles) ? "never" : battles.ToString("0", c))}"));
         }
         if (records.Count == 0) return;
         var from = records.Min(r => r.Rank);

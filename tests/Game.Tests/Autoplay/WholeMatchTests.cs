@@ -49,21 +49,20 @@ public sealed class WholeMatchTests
         var rankFloor = rankRow.GetPrevTrophy();
 
         var flow = new List<eFSM_STATE>();
-        FSMManager.Instance.StateEntered += flow.Add;
         var killTarget = 0;
         var clear = false;
         var kills = 0;
-        var settled = false;
+        FSMManager.Instance.StateEntered += flow.Add;
+        // Read as the result settles (in the frame it is entered): fighters left standing may still swing under the card.
+        FSMManager.Instance.StateEntered += state =>
+        {
+            if (state != eFSM_STATE.eFSM_STATE_INGAME_RESULT) return;
+            clear = history.GetStageClear();
+            kills = history.GetPlayerKillCount();
+        };
         Assert.True(run.RunUntil(() =>
         {
             if (HeadlessAutoplay.State == eFSM_STATE.eFSM_STATE_INGAME_PLAY) killTarget = RuleManager.Instance.GetCurrentLevelInfo()?.stage_clear_kill_count ?? 0;
-            // Read as the result settles: fighters left standing may still swing under the card.
-            if (HeadlessAutoplay.State == eFSM_STATE.eFSM_STATE_INGAME_RESULT && !settled)
-            {
-                settled = true;
-                clear = history.GetStageClear();
-                kills = history.GetPlayerKillCount();
-            }
             return flow.Count > 0 && flow[^1] == eFSM_STATE.eFSM_STATE_OUTGAME_MENU;
         }, 60 * 60 * 8), "the bot never came back to the menu");
 

@@ -35,8 +35,8 @@ public sealed class MatchFlowTests
     }
 
     [Theory]
-    [InlineData(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 0, "Map_101", 10, 8)]
-    [InlineData(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 300, "Map_201", 11, 13)] // rank 5
+    [InlineData(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 0, "Map_101", 10, 5)]
+    [InlineData(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 300, "Map_201", 11, 9)] // rank 5
     [InlineData(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN, 300, "Map_1", 11, 10)]  // the coin row of rank 5 caps at 10
     public void The_arena_and_the_level_of_a_match_follow_the_players_rank(eGAME_MODE_TYPE mode, int trophies, string arena, int killTarget, int maxUnits)
     {

@@ -11,15 +11,15 @@ public sealed class MatchSettlementTests
         string How, eGAME_MODE_TYPE Mode, int TrophiesBefore, int CoinsBefore, int MeterBefore, int PlayedBefore, int Kills,
         int Trophies, eRANK_TYPE Rank, int Coins, int Wins, int Meter, int KillMission, int WinMission);
 
-    // Shipped rank rows: 1 wins 30, loses 0, pays 60; 2 begins at 60, wins 31, loses 6, pays 80;
-    // 3 begins at 130, wins 31, loses 7, pays 100. The coin carrier of rank 1 pays 15.
+    // Shipped rank rows: 1 wins 30, loses 0, pays 60; 2 begins at 60, wins 31, loses 4, pays 80;
+    // 3 begins at 130, wins 31, loses 4, pays 100. The coin carrier of rank 1 pays 15.
     // Today's missions: bonk 20 (18 done) and win 3 (none yet).
     public static TheoryData<Case> Cases => new()
     {
         new("won", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 0, 0, 95, 0, 10, 30, eRANK_TYPE.eRANK_TYPE_RANK_1, 60, 1, 100, 20, 1),
         new("lost", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 0, 0, 0, 0, 1, 0, eRANK_TYPE.eRANK_TYPE_RANK_1, 12, 0, 2, 19, 0),
-        // A loss never drops below the first trophy of the rank held: 135 - 7 stops at 130.
-        new("lost", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 135, 500, 40, 4, 0, 130, eRANK_TYPE.eRANK_TYPE_RANK_3, 520, 0, 42, 18, 0),
+        // A loss never drops below the first trophy of the rank held: 132 - 4 stops at 130.
+        new("lost", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 132, 500, 40, 4, 0, 130, eRANK_TYPE.eRANK_TYPE_RANK_3, 520, 0, 42, 18, 0),
         // 125 + 31 crosses into rank 3, whose reward is paid.
         new("won", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 125, 10, 0, 3, 10, 156, eRANK_TYPE.eRANK_TYPE_RANK_3, 110, 1, 10, 20, 1),
         // The coin stage pays 200 + 7 x 15 and touches neither trophies, wins, meter nor missions.

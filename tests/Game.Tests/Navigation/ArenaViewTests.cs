@@ -64,7 +64,7 @@ public sealed class ArenaViewTests
     {
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_PLAY, RuleManager.Instance.GetFSMState());
         Assert.True(Player.GetLive());
-        Assert.Equal(8, Opponents.Count); // rank 1 plays this arena with 8 opponents
+        Assert.Equal(5, Opponents.Count); // rank 1 plays this arena with 5 opponents
         var all = UnitManager.Instance.GetUnitList();
         Assert.All(all, u =>
         {
