@@ -27,6 +27,7 @@ public sealed class AutoplayBot(int seed = 1)
     private readonly ButtonTapper m_Tapper = new();
     private readonly DragStick m_Stick = new();
     private readonly OverlayAnswer m_Overlay = new(seed);
+    private readonly SkinOfferAnswer m_SkinOffer = new(seed + 1);
     private int m_nMenuFrames;
     private bool m_bTouchHeld;
     private Vector2 m_vTouch;
@@ -57,6 +58,11 @@ public sealed class AutoplayBot(int seed = 1)
         {
             if (overlayButton is null) m_Stick.Release();
             else TryTap(overlayButton);
+            return false;
+        }
+        if (m_SkinOffer.Answer(out var offerButton))
+        {
+            if (offerButton is not null) TryTap(offerButton);
             return false;
         }
         var state = FSMManager.Instance.GetState();

@@ -109,13 +109,22 @@ internal sealed class MatchFixture
         Assert.True(RunUntil(eFSM_STATE.eFSM_STATE_INGAME_RESULT, 20_000), "the coin stage never ended");
     }
 
-    /// <summary>Runs the result to its last step, presses the card's button and runs back to the lobby.</summary>
+    /// <summary>Runs the result to its last step (passing on a new-skin offer), presses the card's button and runs back to the lobby.</summary>
     public void LeaveResult()
     {
-        Assert.True(Host.RunUntil(() => Result?.CheckFinishStep() ?? false, 2000), "the result never finished its steps");
+        Assert.True(Host.RunUntil(ResultDone, 2000), "the result never finished its steps");
         Assert.NotNull(Card);
         ClickLeave();
         Assert.True(RunUntil(eFSM_STATE.eFSM_STATE_OUTGAME_MENU), "the match never went back to the lobby");
+    }
+
+    /// <summary>The result state and the card's layer have both finished; a new-skin offer on the way is declined.</summary>
+    public static bool ResultDone()
+    {
+        PopupManager.Instance.GetPopup<PopupResultRV>()?.ClickClose();
+        if (!(Result?.CheckFinishStep() ?? false)) return false;
+        return Card?.GetEndType() != eGAME_END_TYPE.eGAME_END_TYPE_RESULT
+            || Card.m_LayerResult?.GetStep() == ePOPUP_RESULT_STEP.ePOPUP_RESULT_STEP_END;
     }
 
     /// <summary>Passes on the continue offer and runs until the result has begun.</summary>

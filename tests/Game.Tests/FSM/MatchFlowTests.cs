@@ -134,14 +134,17 @@ public sealed class MatchFlowTests
         match.Host.RunFrames(13); // into NORMAL: the card shows the result
 
         Assert.Equal(eGAME_END_TYPE.eGAME_END_TYPE_RESULT, MatchFixture.Card!.GetEndType());
-        // The coin counter over the card shows the settled balance.
-        var ui = SceneManager.Instance.GetScene<SceneInGame>()!.GetUIController()!;
-        Assert.True(ui.m_UICoinValueList[(int)eUI_COIN_TYPE.eUI_COIN_TYPE_RIGHT]!.ActiveInHierarchy);
-        Assert.Equal("60", ui.m_MenuScreen!.m_TextCoinRight!.Text);
         MatchFixture.ClickLeave();
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_RESULT, MatchFixture.State);
 
-        Assert.True(match.Host.RunUntil(() => MatchFixture.Result!.CheckFinishStep(), 40));
+        // Once the coins have flown in, the counter over the card rolls to the settled balance.
+        var layer = MatchFixture.Card!.m_LayerResult!;
+        Assert.True(match.Host.RunUntil(() => layer.GetStep() > ePOPUP_RESULT_STEP.ePOPUP_RESULT_STEP_GET_COIN, 80));
+        var ui = SceneManager.Instance.GetScene<SceneInGame>()!.GetUIController()!;
+        Assert.True(ui.m_UICoinValueList[(int)eUI_COIN_TYPE.eUI_COIN_TYPE_RIGHT]!.ActiveInHierarchy);
+        Assert.Equal("60", ui.m_MenuScreen!.m_TextCoinRight!.Text);
+
+        Assert.True(match.Host.RunUntil(() => MatchFixture.Result!.CheckFinishStep() && layer.GetStep() == ePOPUP_RESULT_STEP.ePOPUP_RESULT_STEP_END, 80));
         MatchFixture.ClickLeave();
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_END, MatchFixture.State);
         match.Host.Step();

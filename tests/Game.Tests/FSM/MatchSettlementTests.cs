@@ -16,7 +16,8 @@ public sealed class MatchSettlementTests
     // Today's missions: bonk 20 (18 done) and win 3 (none yet).
     public static TheoryData<Case> Cases => new()
     {
-        new("won", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 0, 0, 95, 0, 10, 30, eRANK_TYPE.eRANK_TYPE_RANK_1, 60, 1, 100, 20, 1),
+        // The meter fills to 100 (capped), which opens the new-skin offer: the offer resets it to 0 and saves.
+        new("won", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 0, 0, 95, 0, 10, 30, eRANK_TYPE.eRANK_TYPE_RANK_1, 60, 1, 0, 20, 1),
         new("lost", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 0, 0, 0, 0, 1, 0, eRANK_TYPE.eRANK_TYPE_RANK_1, 12, 0, 2, 19, 0),
         // A loss never drops below the first trophy of the rank held: 132 - 4 stops at 130.
         new("lost", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 132, 500, 40, 4, 0, 130, eRANK_TYPE.eRANK_TYPE_RANK_3, 520, 0, 42, 18, 0),

@@ -13,5 +13,6 @@ public static class PopupContent
     {
         world.Resources.RegisterTemplate(PATH_TWO_BUTTONS, PopupTwoButtonsBuilder.Build);
         world.Resources.RegisterTemplate(PATH_CONTINUE_NEW, PopupContinueNewBuilder.Build);
+        world.Resources.RegisterTemplate(Define.PATH_PREFAB_POPUP + "Popup_NewSkin", PopupResultRVBuilder.Build);
     }
 }
