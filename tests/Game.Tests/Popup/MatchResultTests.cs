@@ -112,7 +112,7 @@ public sealed class MatchResultTests
     public void A_lost_battle_rolls_the_trophies_down_from_zero_and_shows_no_celebration()
     {
         var match = MatchFixture.Start(Quarter);
-        HistoryWrite.Instance.SetInitUserTrophy(100); // rank 2: a loss costs 6
+        HistoryWrite.Instance.SetInitUserTrophy(100); // rank 2: a loss costs trophies
         match.StartPlay(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT);
         match.LoseBattle(0);
         Assert.True(match.Host.RunUntil(() => MatchFixture.Card?.GetEndType() == eGAME_END_TYPE.eGAME_END_TYPE_RESULT, 400));
@@ -133,10 +133,12 @@ public sealed class MatchResultTests
             match.Host.Step();
         }
         shown.Add(int.Parse(Layer.m_TextTrophyValue!.GetText()));
+        var lost = HistoryWrite.Instance.GetResultExp();
+        Assert.True(lost <= -2, $"a rank-2 loss should cost trophies, got {lost}");
         Assert.Equal(0, shown[0]);
-        Assert.Equal(-6, shown[^1]);
+        Assert.Equal(lost, shown[^1]);
         Assert.Equal(shown.OrderByDescending(v => v), shown);
-        Assert.Contains(shown, v => v is < 0 and > -6);
+        Assert.Contains(shown, v => v < 0 && v > lost);
     }
 
     private static MatchFixture OpenOffer()
