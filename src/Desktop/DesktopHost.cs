@@ -59,6 +59,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             var bare = options is { BenchBare: true, Frames: { } n } ? scene.RunBareLoop(n) : null;
             _windowMemory?.Keep();
             // GPU resources go before the context that owns them.
+            overlay.Dispose();
             views.Dispose();
             scene.Dispose();
             fonts.Dispose();
@@ -133,6 +134,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             scene.Bare.Recording = options.BenchBare && fixedFrames.HasValue && frames + 1 >= fixedFrames.Value;
             Raylib.BeginDrawing();
             views.Render(World);
+            overlay.Prepare(World.Overlay);
             scene.Draw(World);
             overlay.Draw(World.Overlay);
             frames++;

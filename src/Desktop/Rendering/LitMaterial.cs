@@ -13,6 +13,8 @@ namespace Bonk.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class LitMaterial : IDisposable
 {
+    // Lit per vertex: under the software renderer the fragment work is most of the frame, and the
+    // diffuse-only wrapped light of these low-poly shapes looks the same either way.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -20,12 +22,20 @@ public sealed unsafe class LitMaterial : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float unlit;
         out vec4 fragColor;
-        out vec3 fragNormal;
         void main()
         {
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 base = vertexColor * colDiffuse;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float d = max(dot(n, -lightDir), 0.0);
+            // Wrapped light keeps the shadow side soft and toy-like.
+            vec3 lit = base.rgb * (ambient + lightColor * (0.25 + 0.75 * d));
+            fragColor = vec4(mix(lit, base.rgb, unlit), base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,20 +43,10 @@ public sealed unsafe class LitMaterial : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
-            float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            // Wrapped light keeps the shadow side soft and toy-like.
-            vec3 lit = base.rgb * (ambient + lightColor * (0.25 + 0.75 * d));
-            finalColor = vec4(mix(lit, base.rgb, unlit), base.a);
+            finalColor = fragColor;
         }
         """;
 

@@ -5,11 +5,15 @@ using Raylib_cs;
 
 namespace Bonk.Desktop.Rendering;
 
-/// <summary>Draws the overlay's laid-out commands: shapes and rings with fills, texts with shadows and outlines, and model views.</summary>
-public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? views = null)
+/// <summary>Draws the overlay's laid-out commands: shapes and rings with fills, texts with shadows and outlines (one-line outlined texts from pictures drawn once), and model views.</summary>
+public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? views = null) : IDisposable
 {
-    private const float Spacing = 1f;
+    private const float Spacing = OutlinedTextCache.Spacing;
+    private readonly OutlinedTextCache _outlined = new(fonts);
     private byte[] _utf8 = new byte[256];
+
+    /// <summary>Draws what the overlay needs before the frame: the pictures of new outlined texts.</summary>
+    public void Prepare(OverlaySystem overlay) => _outlined.Prepare(overlay);
 
     public void Draw(OverlaySystem overlay)
     {
@@ -111,11 +115,12 @@ public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? vie
             {
                 var width = Raylib.MeasureTextEx(font, (sbyte*)line, size, Spacing).X;
                 var pos = new Vector2(MathF.Round(r.X + (r.Width - width) * hx), MathF.Round(top + i * lineHeight));
+                if (lineCount == 1 && _outlined.TryDraw(c, pos)) break;
                 if (c.Shadow is { } shadow)
                     Raylib.DrawTextEx(font, (sbyte*)line, pos + c.ShadowOffset, size, Spacing, ColorConvert.ToRaylib(shadow));
                 if (c.Outline is { } outline)
                 {
-                    var o = c.OutlineWidth > 0f ? c.OutlineWidth : MathF.Max(1f, size / 16f);
+                    var o = OutlinedTextCache.OutlineWidth(c, size);
                     var oc = ColorConvert.ToRaylib(outline.WithAlpha(outline.A * c.Color.A));
                     Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(-o, 0), size, Spacing, oc);
                     Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(o, 0), size, Spacing, oc);
@@ -150,4 +155,6 @@ public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? vie
         TextAlign.Bottom => (0.5f, 1f),
         _ => (1f, 1f),
     };
+
+    public void Dispose() => _outlined.Dispose();
 }

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Bonk.Engine.Overlay;
+using Raylib_cs;
+
+namespace Bonk.Desktop.Rendering;
+
+/// <summary>
+/// Single-line outlined texts drawn once into a picture of their own and then shown as one quad: an
+/// outline is four offset copies under the text, five times the glyphs and the fill of a plain text,
+/// and a name tag or a counter keeps the same words for many frames. Pictures are drawn before the
+/// frame (switching targets mid-frame is dear under the software renderer), a few per frame at most;
+/// texts beyond that, and every text while a full atlas starts over, fall back to drawing the copies directly.
+/// </summary>
+public sealed unsafe class OutlinedTextCache(FontSet fonts) : IDisposable
+{
+    public const float Spacing = 1f;
+
+    // New pictures per frame: a burst of new labels must not stall one frame.
+    private const int MaxNewPerFrame = 6;
+    private const int AtlasWidth = 2048, AtlasHeight = 1024;
+
+    private readonly Dictionary<Key, Slot> _pictures = [];
+    private RenderTexture2D _atlas;
+    private bool _hasAtlas, _inAtlas, _clearNext;
+    private int _shelfX, _shelfY, _shelfHeight;
+    private byte[] _utf8 = new byte[256];
+
+    // Colours packed into integers: raylib's colour struct would be compared by boxing reflection.
+    private readonly record struct Key(string Text, float Size, uint Fill, uint Outline, float Width);
+
+    /// <summary>Where a picture sits in the atlas, in drawing coordinates, and the margin around its glyph origin.</summary>
+    private readonly record struct Slot(int X, int Y, int Width, int Height, int Margin);
+
+    public int Count => _pictures.Count;
+
+    /// <summary>
+    /// Draws the pictures of this frame's new outlined texts into the one atlas they share (one texture
+    /// keeps the overlay's draws as few as the glyphs' were). A full atlas starts over: pictures are
+    /// drawn again as they are shown, a few per frame.
+    /// </summary>
+    public void Prepare(OverlaySystem overlay)
+    {
+        var made = 0;
+        var commands = overlay.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (made >= MaxNewPerFrame) break;
+            if (!TryKey(c, out var key) || _pictures.ContainsKey(key)) continue;
+            if (!_inAtlas) Begin();
+            if (!TryRender(key, out var slot))
+            {
+                // Full: start over next frame, drawing this frame's texts directly.
+                _pictures.Clear();
+                _shelfX = _shelfY = _shelfHeight = 0;
+                _clearNext = true;
+                break;
+            }
+            _pictures[key] = slot;
+            made++;
+        }
+        End();
+    }
+
+    private void Begin()
+    {
+        if (!_hasAtlas)
+        {
+            _atlas = Raylib.LoadRenderTexture(AtlasWidth, AtlasHeight);
+            _hasAtlas = true;
+            _clearNext = true;
+        }
+        Raylib.BeginTextureMode(_atlas);
+        _inAtlas = true;
+        if (_clearNext) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        _clearNext = false;
+    }
+
+    private void End()
+    {
+        if (!_inAtlas) return;
+        Raylib.EndTextureMode();
+        _inAtlas = false;
+    }
+
+    /// <summary>Draws the cached picture of an outlined line with its top left glyph origin at <paramref name="pos"/>.</summary>
+    public bool TryDraw(in OverlayCommand c, Vector2 pos)
+    {
+        if (!TryKey(c, out var key) || !_pictures.TryGetValue(key, out var slot)) return false;
+        var alpha = (byte)Math.Clamp((int)MathF.Round(c.Color.A * 255f), 0, 255);
+        // Render textures come out upside down: the slot is read bottom up, with a negative height.
+        Raylib.DrawTexturePro(_atlas.Texture, new Rectangle(slot.X, AtlasHeight - slot.Y - slot.Height, slot.Width, -slot.Height),
+            new Rectangle(pos.X - slot.Margin, pos.Y - slot.Margin, slot.Width, slot.Height), Vector2.Zero, 0f,
+            new Raylib_cs.Color((byte)255, (byte)255, (byte)255, alpha));
+        return true;
+    }
+
+    /// <summary>The outline's width in pixels for a text of this size.</summary>
+    public static float OutlineWidth(in OverlayCommand c, float size) => c.OutlineWidth > 0f ? c.OutlineWidth : MathF.Max(1f, size / 16f);
+
+    private static bool TryKey(in OverlayCommand c, out Key key)
+    {
+        key = default;
+        if (c.Kind != OverlayCommandKind.Text || c.Outline is not { } outline || c.Shadow is not null || c.Text is not { Length: > 0 } text) return false;
+        if (text.Contains('\n') || c.Color.A <= 0f) return false;
+        var size = MathF.Max(1f, c.FontSize);
+        // Kept opaque and shown at the text's alpha, so a fading label keeps its picture. The outline's
+        // own alpha, relative to the text's, is rounded so that fades do not make new pictures.
+        var relative = MathF.Round(Math.Clamp(outline.A / c.Color.A, 0f, 1f) * 32f) / 32f;
+        var fill = ColorConvert.ToRaylib(c.Color.WithAlpha(1f));
+        var edge = ColorConvert.ToRaylib(outline.WithAlpha(relative));
+        key = new Key(text, size, Pack(fill), Pack(edge), OutlineWidth(c, size));
+        return true;
+    }
+
+    private static uint Pack(Raylib_cs.Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+
+    private static Raylib_cs.Color Unpack(uint v) => new((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+
+    private bool TryRender(in Key key, out Slot slot)
+    {
+        slot = default;
+        var font = fonts.Font;
+        var bytes = System.Text.Encoding.UTF8.GetMaxByteCount(key.Text.Length) + 1;
+        if (_utf8.Length < bytes) _utf8 = new byte[Math.Max(bytes, _utf8.Length * 2)];
+        var length = System.Text.Encoding.UTF8.GetBytes(key.Text, _utf8);
+        _utf8[length] = 0;
+        var o = key.Width;
+        var margin = (int)MathF.Ceiling(o * 1.6f) + 2;
+        fixed (byte* text = _utf8)
+        {
+            var measured = Raylib.MeasureTextEx(font, (sbyte*)text, key.Size, Spacing);
+            var width = (int)MathF.Ceiling(measured.X) + margin * 2;
+            var height = (int)MathF.Ceiling(MathF.Max(measured.Y, key.Size * 1.1f)) + margin * 2;
+            if (width > AtlasWidth || height > AtlasHeight) return false;
+            // Shelves: pictures side by side along a row as tall as its tallest.
+            if (_shelfX + width > AtlasWidth)
+            {
+                _shelfY += _shelfHeight;
+                _shelfX = 0;
+                _shelfHeight = 0;
+            }
+            if (_shelfY + height > AtlasHeight) return false;
+            slot = new Slot(_shelfX, _shelfY, width, height, margin);
+            _shelfX += width;
+            _shelfHeight = Math.Max(_shelfHeight, height);
+
+            var outline = Unpack(key.Outline);
+            // The slot is laid to the outline's colour at no alpha, and alpha is summed apart from
+            // colour, so the picture's edges keep their colour and blend over the arena as the copies would.
+            Rlgl.SetBlendFactors(1, 0, 0x8006);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+            Raylib.DrawRectangle(slot.X, slot.Y, width, height, outline with { A = 0 });
+            Raylib.EndBlendMode();
+            Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            var pos = new Vector2(slot.X + margin, slot.Y + margin);
+            Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(-o, 0), key.Size, Spacing, outline);
+            Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(o, 0), key.Size, Spacing, outline);
+            Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(0, -o), key.Size, Spacing, outline);
+            Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(0, o * 1.6f), key.Size, Spacing, outline);
+            Raylib.DrawTextEx(font, (sbyte*)text, pos, key.Size, Spacing, Unpack(key.Fill));
+            Raylib.EndBlendMode();
+            return true;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_hasAtlas) Raylib.UnloadRenderTexture(_atlas);
+        _hasAtlas = false;
+        _pictures.Clear();
+    }
+}
