@@ -28,6 +28,7 @@ public sealed class AutoplayBot(int seed = 1)
     private readonly DragStick m_Stick = new();
     private readonly OverlayAnswer m_Overlay = new(seed);
     private readonly SkinOfferAnswer m_SkinOffer = new(seed + 1);
+    private readonly ContinueOfferAnswer m_Continue = new(seed);
     private int m_nMenuFrames;
     private bool m_bTouchHeld;
     private Vector2 m_vTouch;
@@ -77,7 +78,7 @@ public sealed class AutoplayBot(int seed = 1)
                 var card = PopupManager.Instance.GetPopup<PopupContinueNew>();
                 if (card is not null && card.GetEndType() == eGAME_END_TYPE.eGAME_END_TYPE_CONTINUE)
                 {
-                    TryTap(GetButton(card.m_LayerContinue?.m_ButtonNotNow));
+                    TryTap(GetButton(m_Continue.Choose(card.m_LayerContinue)));
                     return false;
                 }
                 return Steer(world, out touch);

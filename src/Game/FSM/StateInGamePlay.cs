@@ -43,6 +43,7 @@ public sealed class StateInGamePlay : FSMBase
     public override void StateEnter()
     {
         GetScene()?.GetUIController()?.SetState(eUI_STATE.eUI_STATE_INGAME_PLAY);
+        PopupManager.Instance.GetPopup<PopupCountDown>()?.PlayCloseAnimation();
         UnitManager.Instance.SetPlayInit();
         HistoryWrite.Instance.SetPlayerUnitState(ePLAYER_UNIT_STATE.ePLAYER_UNIT_STATE_NONE);
         m_fGameTime = 0f;

@@ -1,14 +1,21 @@
 using Bonk.Engine;
 using GameDefine;
+using Popup;
 using RULE;
 using Scene;
 using Unit;
+using Util;
 
 namespace FSM;
 
-/// <summary>The three-second start: the camera takes the player and pulls back from zoom 0 to 90, then play begins.</summary>
+/// <summary>
+/// The three-second start: the camera takes the player and pulls back from zoom 0 to 90 under the
+/// start countdown, then play begins (and closes the countdown).
+/// </summary>
 public sealed class StateInGameReady : FSMBase
 {
+    private static readonly DelegateCallback s_CountDownExit = PopupCountDown.RemoveOpen;
+
     /// <summary>Zoom added per second of the start.</summary>
     private const float ZOOM_PER_SEC = 30f;
     private const float ZOOM_EASE_SEC = 0.2f;
@@ -25,6 +32,7 @@ public sealed class StateInGameReady : FSMBase
         camera?.SetState(eCAMERA_STATE.eCAMERA_STATE_NONE);
         camera?.SetTarget(UnitManager.Instance.GetPlayer()?.Node);
         camera?.UpdateImmedidateCameraFOV(0f);
+        PopupManager.Instance.CreatePopup(ePOPUP_TYPE.ePOPUP_TYPE_POPUP_COUNT_DOWN, null, null, null, s_CountDownExit);
     }
 
     public override void StateUpdate()

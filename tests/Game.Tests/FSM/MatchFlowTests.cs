@@ -74,8 +74,8 @@ public sealed class MatchFlowTests
         // Frames per step at a quarter-second frame: 3 s and 1 s delays end on the frame they reach 0.
         { "won", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, [(RANK_1, 12), (NORMAL, 4), (LEVEL_EXP, 1), (REVIEW, 1), (END, 1)] },
         { "lost", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, [(NORMAL, 4), (LEVEL_EXP, 1), (REVIEW, 1), (END, 1)] },
-        // No time-up notice is packaged yet, so a timed-out stage passes its first step at once.
-        { "timed out", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN, [(NORMAL, 4), (LEVEL_EXP, 1), (REVIEW, 1), (END, 1)] },
+        // The time-up notice holds the first step: its 1.4 s open clip (6 frames) and 0.3 s close clip (2 frames).
+        { "timed out", eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN, [(TIME_OUT, 8), (NORMAL, 4), (LEVEL_EXP, 1), (REVIEW, 1), (END, 1)] },
     };
 
     [Theory]
