@@ -4,7 +4,10 @@ using Util;
 
 namespace Effect;
 
-/// <summary>The burst left where a fighter died; it stays until the match ends.</summary>
+/// <summary>
+/// The burst left where a fighter died; it stays until the match ends, though once its last particle
+/// is gone the next death may take it over.
+/// </summary>
 public class ParticleDie : MonoBase
 {
     protected List<ParticleSystem> m_ParticleList = [];
@@ -27,6 +30,15 @@ public class ParticleDie : MonoBase
     }
 
     public IReadOnlyList<ParticleSystem> GetParticleList() => m_ParticleList;
+
+    /// <summary>Started once and nothing of it is left to see: no system plays and no particle is out.</summary>
+    public bool IsSpent()
+    {
+        if (!m_bInit) return false;
+        for (var i = 0; i < m_ParticleList.Count; i++)
+            if (m_ParticleList[i].IsAlive) return false;
+        return true;
+    }
 
     /// <summary>Lists <paramref name="system"/> when the template has it.</summary>
     protected void AddParticle(ParticleSystem? system)

@@ -8,8 +8,9 @@ namespace Effect;
 
 /// <summary>
 /// Hands out the arena's effects from one pool per kind, made once under the in-game scene's unit
-/// root. The one-shot bursts (hits, respawns) go back to their pools once they have played, so a long
-/// match reuses a few of them instead of piling up copies; the rest are taken back when the match ends.
+/// root. The one-shot bursts (hits, respawns) go back to their pools once they have played, and a death
+/// burst whose particles are all gone is taken over by the next death, so a long match reuses a few of
+/// them instead of piling up copies; the rest are taken back when the match ends.
 /// </summary>
 public sealed class ParticleManager : Singleton<ParticleManager>
 {
@@ -66,9 +67,9 @@ public sealed class ParticleManager : Singleton<ParticleManager>
 
     public ParticleEat? GetParticleEat() => Take<ParticleEat>(ePARTICLE_TYPE.ePARTICLE_TYPE_EAT);
 
-    public ParticleUnitDie? GetParticleUnitDie() => Take<ParticleUnitDie>(ePARTICLE_TYPE.ePARTICLE_TYPE_UNIT_DIE);
+    public ParticleUnitDie? GetParticleUnitDie() => TakeDeath<ParticleUnitDie>(ePARTICLE_TYPE.ePARTICLE_TYPE_UNIT_DIE);
 
-    public ParticleCoinDie? GetParticleCoinDie() => Take<ParticleCoinDie>(ePARTICLE_TYPE.ePARTICLE_TYPE_COIN_DIE);
+    public ParticleCoinDie? GetParticleCoinDie() => TakeDeath<ParticleCoinDie>(ePARTICLE_TYPE.ePARTICLE_TYPE_COIN_DIE);
 
     public ParticleHit? GetParticleHit() => TakeOneShot<ParticleHit>(ePARTICLE_TYPE.ePARTICLE_TYPE_HIT);
 
@@ -77,6 +78,14 @@ public sealed class ParticleManager : Singleton<ParticleManager>
     public ParticlePung? GetParticleArmorBrake() => Take<ParticlePung>(ePARTICLE_TYPE.ePARTICLE_TYPE_ARMOR_BRAKE);
 
     public ParticleCharging? GetParticleCharging() => Take<ParticleCharging>(ePARTICLE_TYPE.ePARTICLE_TYPE_CHARGING);
+
+    /// <summary>An effect of <paramref name="type"/> a fighter carried comes home to the unit root and waits in its pool.</summary>
+    public void GiveBack(ePARTICLE_TYPE type, MonoBase? effect)
+    {
+        if (effect is null || effect.IsDestroyed) return;
+        effect.Node.SetParent(GetUnitRoot());
+        GetPool(type)?.SetCompleteObject(effect.Node);
+    }
 
     private void MakePools()
     {
@@ -101,6 +110,18 @@ public sealed class ParticleManager : Singleton<ParticleManager>
     }
 
     private T? Take<T>(ePARTICLE_TYPE type) where T : class => GetPool(type)?.GetObject()?.GetComponent<T>();
+
+    // A death burst stays where it played, but one that has nothing left to show is taken over by
+    // the next death instead of copying the template once per kill.
+    private T? TakeDeath<T>(ePARTICLE_TYPE type) where T : ParticleDie
+    {
+        var pool = GetPool(type);
+        if (pool is null) return null;
+        var used = pool.GetUseList();
+        for (var i = 0; i < used.Count; i++)
+            if (used[i].GetComponent<T>() is { } spent && spent.IsSpent()) return spent;
+        return pool.GetObject()?.GetComponent<T>();
+    }
 
     private T? TakeOneShot<T>(ePARTICLE_TYPE type) where T : ParticleBase
     {

@@ -127,6 +127,13 @@ public class UnitBase : UnitModel, IPooledModel, INickNamed
         if (m_Weapon is not null) m_Weapon.Node.Name = name + "-Weapon";
     }
 
+    /// <summary>The same with a weapon name already made (a name handed on from a retired fighter).</summary>
+    public void SetHierachyName(string name, string weaponName)
+    {
+        Node.Name = name;
+        if (m_Weapon is not null) m_Weapon.Node.Name = weaponName;
+    }
+
     public void AddWeapon(WeaponBase? weapon)
     {
         if (weapon is null) return;
@@ -157,6 +164,12 @@ public class UnitBase : UnitModel, IPooledModel, INickNamed
     public void SetOtherUnitList(List<UnitBase>? list) => m_OtherUnitList = list;
 
     public void UpdateOtherUnitList(UnitBase unit) => (m_OtherUnitList ??= []).Add(unit);
+
+    /// <summary>Takes a retired fighter off the list of rivals.</summary>
+    public void RemoveOtherUnit(UnitBase unit) => m_OtherUnitList?.Remove(unit);
+
+    /// <summary>Back in its pools: the script stays a fallen fighter for whoever still holds it.</summary>
+    internal void MarkRetired() => m_eUnitState = eUNIT_STATE.eUNIT_STATE_DEATH;
 
     public void SetInitBodyY(float value) => (m_RollingAccumulate ??= new RollingAccumulate()).SetImmediatelyValue(value);
 

@@ -199,8 +199,10 @@ public sealed class UnitManager : Singleton<UnitManager>
     {
         var tendency = DrawTendency();
         if (tendency is null) return null;
+        var (name, weaponName) = RetireFallenOpponent();
         var npc = (NPC)MakeUnit(eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC);
-        npc.SetHierachyName(NextOpponentName());
+        if (name is null) npc.SetHierachyName(NextOpponentName());
+        else npc.SetHierachyName(name, weaponName ?? name + "-Weapon");
         npc.SetInitalize(tendency);
         if (type == eUNIT_STATE.eUNIT_STATE_RESURRECTION)
         {
@@ -248,7 +250,29 @@ public sealed class UnitManager : Singleton<UnitManager>
         return m_TendencyList[GameRandom.Range(0, m_TendencyList.Count - 1)];
     }
 
-    // Named by the size of the list with the new unit in it, so names never repeat within a match.
+    /// <summary>
+    /// The first fallen opponent in making order leaves the match: its parts go back to their pools
+    /// (it is hidden since it fell, so nothing shown changes) and its names are handed to the fighter
+    /// made next. Nulls when no opponent has fallen or the parts are not pooled.
+    /// </summary>
+    private (string? Name, string? WeaponName) RetireFallenOpponent()
+    {
+        if (m_Parts is not null) return (null, null);
+        for (var i = 0; i < m_UnitList.Count; i++)
+        {
+            if (m_UnitList[i] is not NPC fallen || fallen == m_Player || fallen.GetLive()) continue;
+            var name = fallen.Node.Name;
+            var weaponName = fallen.GetWeapon()?.Node.Name;
+            if (!UnitRetire.GiveBack(fallen)) return (null, null);
+            m_UnitList.RemoveAt(i);
+            for (var j = 0; j < m_UnitList.Count; j++) m_UnitList[j].RemoveOtherUnit(fallen);
+            return (name, weaponName);
+        }
+        return (null, null);
+    }
+
+    // Named by the size of the list with the new unit in it. A retired opponent leaves the list only
+    // when the next one takes its name, so names never repeat among the match's fighters.
     private string NextOpponentName() => "NPC_" + m_UnitList.Count.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A weapon of <paramref name="weaponType"/> from the match's parts, shown; null without one.</summary>
@@ -311,7 +335,7 @@ public sealed class UnitManager : Singleton<UnitManager>
     /// <summary>A new list of the living fighters, the player included, in making order.</summary>
     public List<UnitBase> GetUnitList() => UnitQuery.Living(m_UnitList, null);
 
-    /// <summary>The stored list itself: every fighter made in this match, the dead ones too.</summary>
+    /// <summary>The stored list itself: every fighter of this match, fallen ones too until a respawn retires them.</summary>
     public List<UnitBase> GetUnitAllList() => m_UnitList;
 
     /// <summary>A new list of the living fighters other than <paramref name="unit"/>.</summary>

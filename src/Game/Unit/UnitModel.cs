@@ -107,6 +107,18 @@ public abstract class UnitModel : MonoBase
         effect.SetAnimation(ePARTICLE_CHARGING_TYPE.ePARTICLE_CHARGING_TYPE_NONE);
     }
 
+    /// <summary>The weapon, shell and carried effects, which the unit forgets: they go back to their pools.</summary>
+    internal (WeaponBase? Weapon, ArmorBase? Armor, ParticleEat? Eat, ParticlePung? Pung, ParticleCharging? Charging) TakeParts()
+    {
+        var parts = (m_Weapon, m_Armor, m_ParticleEat, m_ParticleArmorBrake, m_ParticleCharging);
+        m_Weapon = null;
+        m_Armor = null;
+        m_ParticleEat = null;
+        m_ParticleArmorBrake = null;
+        m_ParticleCharging = null;
+        return parts;
+    }
+
     private void AttachEffect(Node effect)
     {
         effect.SetParent(Node);
