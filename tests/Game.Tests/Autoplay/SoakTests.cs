@@ -60,7 +60,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             output.WriteLine(Report(run, wall, expected, onDisk, loaded));
 
             Assert.Empty(run.Faults);
-            Assert.Empty(run.Logs.Where(log => !IsPopupNotBuilt(log)));
+            Assert.All(run.Logs, log => Assert.True(IsPopupNotBuilt(log), $"[{log.Level}] {log.Message}"));
             Assert.Equal(MATCHES, run.Matches.Count);
             Assert.Contains(run.Matches, m => m.Battle);
             Assert.Contains(run.Matches, m => !m.Battle);
