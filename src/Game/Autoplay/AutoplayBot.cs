@@ -28,7 +28,7 @@ public sealed class AutoplayBot(int seed = 1)
     private readonly DragStick m_Stick = new();
     private readonly OverlayAnswer m_Overlay = new(seed);
     private readonly SkinOfferAnswer m_SkinOffer = new(seed + 1);
-    private readonly ContinueOfferAnswer m_Continue = new(seed);
+    private readonly ContinueOfferAnswer m_Continue = new(seed + 2);
     private int m_nMenuFrames;
     private bool m_bTouchHeld;
     private Vector2 m_vTouch;

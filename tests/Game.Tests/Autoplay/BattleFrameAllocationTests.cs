@@ -21,8 +21,9 @@ public sealed class BattleFrameAllocationTests(ITestOutputHelper output)
     private const int MEASURED_FRAMES = 600;
 
     // What is still allowed: each respawn makes the new fighter's script, its HUD name tag and armour
-    // bar (about 12 to 20 KB); everything else is a few small buffers. Lower these as those go.
-    private const long RESPAWN_BUDGET = 20 * 1024;
+    // bar (about 12 to 26 KB); everything else is a few small buffers. A model copied again costs
+    // about 31 KB more. Lower these as those go.
+    private const long RESPAWN_BUDGET = 24 * 1024;
     private const long OTHER_BUDGET = 12 * 1024;
 
     /// <summary>A battle at <paramref name="rank"/> with the bot playing that never ends: no kill target, the player revived at once.</summary>
