@@ -41,7 +41,8 @@ public sealed class CoinDoubleAnswer(int seed)
             m_bSpent = true;
             return false;
         }
-        if (layer.GetADState() != ePOPUP_AD_LOAD_STATE.ePOPUP_AD_LOAD_STATE_LOAD) return false;
+        // Like a player, it lets the count finish before it asks for more.
+        if (layer.GetADState() != ePOPUP_AD_LOAD_STATE.ePOPUP_AD_LOAD_STATE_LOAD || layer.GetStep() != ePOPUP_COIN_RESULT_STEP.ePOPUP_COIN_RESULT_STEP_END) return false;
         button = layer.m_ButtonEnableRV?.Node.GetComponent<UIButton>();
         return ButtonTapper.CanTap(button);
     }

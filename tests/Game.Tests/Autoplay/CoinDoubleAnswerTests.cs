@@ -13,10 +13,10 @@ public sealed class CoinDoubleAnswerTests
     private const int MAX_FRAMES = 60 * 60 * 2;
 
     [Fact]
-    public void Over_a_few_seeds_the_bot_claims_and_declines_and_each_stage_pays_once_or_twice_as_it_chose()
+    public void By_its_seed_the_bot_declines_or_claims_the_double_and_each_stage_pays_once_or_twice_as_it_went()
     {
         var paid = new HashSet<(bool Claim, bool Watched)>();
-        for (var seed = 1; seed <= 6; seed++)
+        foreach (var seed in (int[])[2, 3, 7])
         {
             var store = new InMemoryKeyValueStore();
             // An account that has played six matches: the next one is the coin stage.
@@ -36,7 +36,7 @@ public sealed class CoinDoubleAnswerTests
             Assert.Equal(HistoryWrite.Instance.GetCoinValue(), store.GetInt(Define.USER_COIN_VALUE));
             paid.Add((claim, watched));
         }
-        Assert.Contains((true, true), paid);
-        Assert.Contains((false, false), paid);
+        // Declined, claimed and closed early, claimed and watched.
+        Assert.Equal([(false, false), (true, false), (true, true)], paid.Order());
     }
 }
