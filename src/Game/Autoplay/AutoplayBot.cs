@@ -29,6 +29,7 @@ public sealed class AutoplayBot(int seed = 1)
     private readonly OverlayAnswer m_Overlay = new(seed);
     private readonly SkinOfferAnswer m_SkinOffer = new(seed + 1);
     private readonly ContinueOfferAnswer m_Continue = new(seed + 2);
+    private readonly CoinDoubleAnswer m_CoinDouble = new(seed);
     private int m_nMenuFrames;
     private bool m_bTouchHeld;
     private Vector2 m_vTouch;
@@ -36,6 +37,8 @@ public sealed class AutoplayBot(int seed = 1)
     public AutoplayPilot GetPilot() => m_Pilot;
 
     public OverlayAnswer GetOverlayAnswer() => m_Overlay;
+
+    public CoinDoubleAnswer GetCoinDoubleAnswer() => m_CoinDouble;
 
     /// <summary>The finger for this frame: whether it is down and where (pixels, y down).</summary>
     public bool Think(World world, out Vector2 touch)
@@ -83,6 +86,11 @@ public sealed class AutoplayBot(int seed = 1)
                 }
                 return Steer(world, out touch);
             case eFSM_STATE.eFSM_STATE_INGAME_RESULT:
+                if (m_CoinDouble.Answer(PopupManager.Instance.GetPopup<PopupContinueNew>(), out var claim))
+                {
+                    TryTap(claim);
+                    return false;
+                }
                 if (FSMManager.Instance.GetCurrentState<StateInGameResult>()?.CheckFinishStep() ?? false)
                     TryTap(GetButton(GetLeaveButton(PopupManager.Instance.GetPopup<PopupContinueNew>())));
                 return false;

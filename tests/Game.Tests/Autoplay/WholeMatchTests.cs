@@ -81,7 +81,9 @@ public sealed class WholeMatchTests
         else
         {
             trophies = trophiesBefore;
-            coins = 1000 + Define.GAME_DEFAULT_COIN_MODE_RESULT_VALUE + kills * coinRow!.npc_reward;
+            // The bot claims the double by its seed; a video it watched to the end pays the stage twice.
+            var doubled = run.Bot.GetCoinDoubleAnswer().GetClaim() && run.Bot.GetOverlayAnswer().GetVideoWatch();
+            coins = 1000 + (Define.GAME_DEFAULT_COIN_MODE_RESULT_VALUE + kills * coinRow!.npc_reward) * (doubled ? 2 : 1);
             winMission = 0;
         }
         var killMission = mode == eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT ? Math.Min(2 + kills, 50) : 2;
