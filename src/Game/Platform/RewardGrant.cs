@@ -41,7 +41,9 @@ public sealed class RewardGrant : Singleton<RewardGrant>
     public int GrantCoinModeDouble()
     {
         var history = HistoryWrite.Instance;
-        var coins = history.GetModeType() == eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN ? history.GetResultCoin() : 0;
+        // What the stage paid, as the result shows it: a carrier bonked under the result card after the
+        // settlement must not make the double pay more than the stage did.
+        var coins = history.GetModeType() == eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN ? history.GetCoinValue() - history.GetPrevCoinValue() : 0;
         if (coins <= 0 || m_nCoinDoublePlayCount == history.GetPlayCount()) return 0;
         m_nCoinDoublePlayCount = history.GetPlayCount();
         history.SetInterstitialKeep(true);

@@ -86,6 +86,8 @@ public sealed class RewardGrantTests
 
         Prepare(eRV_REWARD_ID_TYPE.eRV_REWARD_ID_TYPE_COIN_MODE_DOUBLE);
         var coins = HistoryWrite.Instance.GetCoinValue();
+        // A carrier bonked under the result card, after the settlement, does not make the double pay more.
+        HistoryWrite.Instance.SetPlayerKillCount(3);
         Assert.Equal(Define.GAME_DEFAULT_COIN_MODE_RESULT_VALUE, RewardGrant.Instance.GrantCoinModeDouble());
 
         Assert.Equal(coins + Define.GAME_DEFAULT_COIN_MODE_RESULT_VALUE, HistoryWrite.Instance.GetCoinValue());
@@ -99,8 +101,11 @@ public sealed class RewardGrantTests
         switch (type)
         {
             case eRV_REWARD_ID_TYPE.eRV_REWARD_ID_TYPE_COIN_MODE_DOUBLE:
+                // A settled coin stage with no carrier bonked: it paid its 200.
                 history.SetGameMode(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN);
                 history.SetPlayerKillCount(0);
+                history.SetSaveCoin();
+                history.UpdateCoin(history.GetCoinValue() + history.GetResultCoin());
                 break;
             case eRV_REWARD_ID_TYPE.eRV_REWARD_ID_TYPE_RESULT_RV_SKIN:
                 history.SetResultRVUnitType(4);
@@ -130,7 +135,8 @@ public sealed class RewardGrantTests
         {
             // Each revival records its continue's end; the player record only says whether one happened.
             eRV_REWARD_ID_TYPE.eRV_REWARD_ID_TYPE_CONTINUE => f.Events("ads_end").Count(e => e.GetProperty("sub_log_type").GetString() == "continue"),
-            eRV_REWARD_ID_TYPE.eRV_REWARD_ID_TYPE_COIN_MODE_DOUBLE => history.GetCoinValue() / Define.GAME_DEFAULT_COIN_MODE_RESULT_VALUE,
+            // Each double records its video's end on the treasure page; what it pays is pinned on its own below.
+            eRV_REWARD_ID_TYPE.eRV_REWARD_ID_TYPE_COIN_MODE_DOUBLE => f.Events("ads_end").Count(e => e.GetProperty("log_type").GetString() == "treasure_page"),
             eRV_REWARD_ID_TYPE.eRV_REWARD_ID_TYPE_RESULT_RV_SKIN => UserInfoManager.Instance.GetSkinPieceCount(5),
             eRV_REWARD_ID_TYPE.eRV_REWARD_ID_TYPE_MISSION_CHANGE => f.Events("ads_end").Count(e => e.GetProperty("sub_log_type").GetString() == "mission"),
             eRV_REWARD_ID_TYPE.eRV_REWARD_ID_TYPE_UPGRADE_ABILITY => history.GetWeaponLevel(),
