@@ -134,10 +134,12 @@ public sealed class MatchFlowTests
         match.Host.RunFrames(13); // into NORMAL: the card shows the result
 
         Assert.Equal(eGAME_END_TYPE.eGAME_END_TYPE_RESULT, MatchFixture.Card!.GetEndType());
-        // The coin counter over the card shows the settled balance.
+        // The coin counter over the card rolls to the settled balance.
         var ui = SceneManager.Instance.GetScene<SceneInGame>()!.GetUIController()!;
-        Assert.True(ui.m_UICoinValueList[(int)eUI_COIN_TYPE.eUI_COIN_TYPE_RIGHT]!.ActiveInHierarchy);
-        Assert.Equal("60", ui.m_MenuScreen!.m_TextCoinRight!.Text);
+        Assert.True(ui.m_UICoinValueList[(int)eUI_COIN_TYPE.eUI_COIN_TYPE_RIGHT]!.Node.ActiveInHierarchy);
+        var coins = ui.m_UICoinValueList[(int)eUI_COIN_TYPE.eUI_COIN_TYPE_RIGHT]!;
+        Assert.True(match.Host.RunUntil(() => !coins.GetRolling(), 60));
+        Assert.Equal("60", coins.m_TextCoinValue!.Text);
         MatchFixture.Card.ClickContinue();
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_RESULT, MatchFixture.State);
 
