@@ -6,7 +6,7 @@ using User;
 
 namespace Bonk.Game.Tests.UI;
 
-public sealed class TextFitTests
+public sealed class KillFeedLayoutTests
 {
     [Theory]
     [InlineData("Nuage_75", 168f, 20f, "Nuage_75")]
@@ -46,6 +46,31 @@ public sealed class TextFitTests
         Assert.True(victimBox.X + victimBox.Width <= rowBox.X + rowBox.Width);
         // An opponent's kill: no player icon, and nothing of it (its star included) is drawn.
         Assert.False(row.m_ImageKillPlayer!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_new_row_is_drawn_under_the_rows_still_sliding_up()
+    {
+        var hud = new HudFixture();
+        HistoryWrite.Instance.SetGameMode(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT);
+        hud.UI.SetState(eUI_STATE.eUI_STATE_INGAME_INIT);
+        hud.UI.SetState(eUI_STATE.eUI_STATE_INGAME_PLAY);
+        var feed = hud.Info.m_UIKillHistroyController!;
+        var killer = hud.Npc("K", Vector3.Zero);
+        for (var i = 0; i < 4; i++)
+        {
+            hud.UI.SetKillHistory(killer, hud.Npc("V" + i, Vector3.One * i));
+            var rows = feed.Node.Children;
+            var newest = feed.GetList().Single(r => r.GetDieText() == "V" + i).Node;
+            var open = feed.GetList().Where(r => r.GetAnimationOpen()).Select(r => r.Node).ToList();
+            Assert.All(open, r => Assert.True(Index(rows, newest) <= Index(rows, r)));
+        }
+    }
+
+    private static int Index(IReadOnlyList<Bonk.Engine.Core.Node> rows, Bonk.Engine.Core.Node node)
+    {
+        for (var i = 0; i < rows.Count; i++) if (rows[i] == node) return i;
+        return -1;
     }
 
     [Fact]
