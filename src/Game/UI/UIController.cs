@@ -39,6 +39,9 @@ public sealed class UIController : MonoBase
                 m_InfoGameController?.SetState(eINFO_GAME_STATE.eINFO_GAME_STATE_END);
                 SetActiveUIRank(true);
                 SetActiveUICoin(eUI_COIN_TYPE.eUI_COIN_TYPE_NORMAL, true, true);
+                // Shown, the lobby counter keeps the amount it had when the match began: it rolls
+                // up to what the match paid instead of standing stale.
+                UpdateCoinValue(eUI_COIN_TYPE.eUI_COIN_TYPE_NORMAL, null);
                 m_MenuScreen?.Refresh();
                 break;
             case eUI_STATE.eUI_STATE_INGAME_INIT:

@@ -104,6 +104,20 @@ public sealed class CoinCounterTests
     }
 
     [Fact]
+    public void Back_in_the_lobby_after_a_match_the_lobby_counter_rolls_up_to_what_the_match_paid()
+    {
+        _ui.SetState(eUI_STATE.eUI_STATE_INGAME_INIT);
+        HistoryWrite.Instance.SetCoinValue(1260);
+        _ui.SetActiveUICoin(RIGHT, true, false);
+        _ui.SetActiveUICoin(RIGHT, false, false);
+
+        _ui.SetState(eUI_STATE.eUI_STATE_MENU);
+        Assert.Equal((1200, true), (View(NORMAL).Value, View(NORMAL).Shown));
+        _arena.Host.RunFrames(10);
+        Assert.Equal((1260, "1,260", true), View(NORMAL));
+    }
+
+    [Fact]
     public void The_lobby_refresh_rolls_the_chosen_counter_and_sets_the_other_at_once()
     {
         HistoryWrite.Instance.SetCoinValue(5000);
