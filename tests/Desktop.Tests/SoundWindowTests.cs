@@ -56,6 +56,30 @@ public sealed class SoundWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_real_battle_plays_its_music_under_the_whole_match_and_its_hits_stand_out_over_it()
+    {
+        var why = GameProcess.WhyNoDisplay() ?? AudioRecording.WhyNot();
+        Skip.If(why is not null, why);
+        var dir = TempFolder();
+        using var recording = AudioRecording.Start(dir);
+
+        var result = GameProcess.Run(recording.Environment, "--autoplay", "--seed", "5", "--frames", "1200", "--data-dir", Path.Combine(dir, "data"));
+        var wave = recording.Finish();
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var windows = wave.Windows(0.1f);
+        var first = windows.FindIndex(w => w.Rms > 0.005f);
+        Assert.True(first >= 0 && windows.Count - first >= 100, $"{wave.Seconds:0.0} s recorded, sound from {Math.Max(0, first) / 10f:0.0} s");
+        var sounding = windows.GetRange(first, windows.Count - first - 5);
+        Assert.All(sounding, w => Assert.True(w.Rms > 0.005f, $"a gap in the music (level {w.Rms:0.0000})"));
+        // The music alone never peaks past 2.4 times its median tenth of a second; swings, hits and
+        // defeats over it go past three times.
+        var peaks = sounding.Select(w => MathF.Max(w.Left, w.Right)).Order().ToList();
+        Assert.True(peaks.Count(p => p > 3f * peaks[peaks.Count / 2]) >= 5, $"loudest {peaks[^1]:0.00} against a median of {peaks[peaks.Count / 2]:0.00}");
+        Assert.True(peaks[^1] < 1f, $"the mix reached {peaks[^1]:0.00}");
+    }
+
+    [SkippableFact]
     public void Without_a_sound_device_the_game_says_so_once_and_runs_silent()
     {
         var why = GameProcess.WhyNoDisplay() ?? AudioRecording.WhyNot();

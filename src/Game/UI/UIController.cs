@@ -15,7 +15,7 @@ public sealed class UIController : MonoBase
 {
     public Node? m_GObjMenu;
     public Node? m_GObjRankGauge;
-    public List<Node?> m_UICoinValueList = [];
+    public List<UICoinValue?> m_UICoinValueList = [];
     public UIMenuScreen? m_MenuScreen;
     public InfoGameController? m_InfoGameController;
     public UIGameInfoController? m_GameInfoController;
@@ -39,6 +39,9 @@ public sealed class UIController : MonoBase
                 m_InfoGameController?.SetState(eINFO_GAME_STATE.eINFO_GAME_STATE_END);
                 SetActiveUIRank(true);
                 SetActiveUICoin(eUI_COIN_TYPE.eUI_COIN_TYPE_NORMAL, true, true);
+                // Shown, the lobby counter keeps the amount it had when the match began: it rolls
+                // up to what the match paid instead of standing stale.
+                UpdateCoinValue(eUI_COIN_TYPE.eUI_COIN_TYPE_NORMAL, null);
                 m_MenuScreen?.Refresh();
                 break;
             case eUI_STATE.eUI_STATE_INGAME_INIT:
@@ -66,40 +69,83 @@ public sealed class UIController : MonoBase
 
     public void SetActiveUIRank(bool active) => m_GObjRankGauge?.SetActive(active);
 
-    /// <summary>Shows or hides a coin counter; with allUpdate the other counter is hidden.</summary>
+    /// <summary>
+    /// Chooses the coin counter of <paramref name="type"/> and shows or hides it. A counter that is hidden
+    /// jumps to the balance; one being shown keeps its amount, so the next roll starts from there. The
+    /// other counters are hidden, and jump to the balance only with <paramref name="allUpdate"/>.
+    /// </summary>
     public void SetActiveUICoin(eUI_COIN_TYPE type, bool active, bool allUpdate)
     {
         m_eCurrentCoinType = type;
-        if (allUpdate)
+        var balance = HistoryWrite.Instance.GetCoinValue();
+        for (var i = 0; i < m_UICoinValueList.Count; i++)
         {
-            for (var i = 0; i < m_UICoinValueList.Count; i++)
-                m_UICoinValueList[i]?.SetActive(false);
+            var coin = m_UICoinValueList[i];
+            if (coin is null) continue;
+            if (i == (int)type)
+            {
+                coin.SetActive(active);
+                if (!active) coin.UpdateCoinImmediately(balance);
+            }
+            else
+            {
+                coin.SetActive(false);
+                if (allUpdate) coin.UpdateCoinImmediately(balance);
+            }
         }
-        var index = (int)type;
-        if (index >= 0 && index < m_UICoinValueList.Count) m_UICoinValueList[index]?.SetActive(active);
     }
 
     public eUI_COIN_TYPE GetCurrentCoinType() => m_eCurrentCoinType;
 
-    public void UpdateUILobby() => m_MenuScreen?.Refresh();
+    /// <summary>The trophies and the lobby; the chosen coin counter rolls to the balance, the others jump there.</summary>
+    public void UpdateUILobby()
+    {
+        var balance = HistoryWrite.Instance.GetCoinValue();
+        for (var i = 0; i < m_UICoinValueList.Count; i++)
+        {
+            if (i == (int)m_eCurrentCoinType) UpdateCoinValue(m_eCurrentCoinType, null);
+            else m_UICoinValueList[i]?.UpdateCoinImmediately(balance);
+        }
+        m_MenuScreen?.Refresh();
+    }
 
     public void UpdateTrophy() => m_MenuScreen?.Refresh();
 
+    /// <summary>
+    /// Rolls the counter of <paramref name="type"/> from the amount it shows to the balance and calls
+    /// <paramref name="callback"/> when the roll ends (at once when there is nothing to roll). A missing
+    /// or hidden counter gets no frames to roll in, so it jumps and calls back at once: a flow that
+    /// waits on the callback must never be left hanging.
+    /// </summary>
     public void UpdateCoinValue(eUI_COIN_TYPE type, DelegateCallback? callback)
     {
-        _ = type;
-        m_MenuScreen?.Refresh();
-        callback?.Invoke();
+        var coin = GetCoin(type);
+        var balance = HistoryWrite.Instance.GetCoinValue();
+        if (coin is null)
+        {
+            callback?.Invoke();
+            return;
+        }
+        if (!coin.Node.ActiveInHierarchy)
+        {
+            coin.UpdateCoinImmediately(balance);
+            callback?.Invoke();
+            return;
+        }
+        coin.UpdateCoinInfo(coin.GetCurrentValue(), balance, callback);
+    }
+
+    /// <summary>The coin counter widget of <paramref name="type"/>, or null.</summary>
+    public UICoinValue? GetCoin(eUI_COIN_TYPE type)
+    {
+        var index = (int)type;
+        return index >= 0 && index < m_UICoinValueList.Count ? m_UICoinValueList[index] : null;
     }
 
     public void UpdateNickName() => m_MenuScreen?.Refresh();
 
     /// <summary>The node of a coin counter, where a coin flight lands.</summary>
-    public Node? GetCoinValue(eUI_COIN_TYPE type)
-    {
-        var index = (int)type;
-        return index >= 0 && index < m_UICoinValueList.Count ? m_UICoinValueList[index] : null;
-    }
+    public Node? GetCoinValue(eUI_COIN_TYPE type) => GetCoin(type)?.Node;
 
     /// <summary>Every coin icon bursts out of <paramref name="start"/> to its own scatter point, then lands on <paramref name="end"/>.</summary>
     public void UpdateCoinAnimation(Node? start, Node? end)

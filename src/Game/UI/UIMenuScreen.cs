@@ -8,14 +8,12 @@ using Util;
 namespace UI;
 
 /// <summary>
-/// The menu screen's live parts: nickname, coins and trophies, and the button that starts the next
+/// The menu screen's live parts: nickname and trophies, and the button that starts the next
 /// match: the start button for a battle, the treasure button when the coin stage is due.
 /// </summary>
 public sealed class UIMenuScreen : MonoBase
 {
     public UIText? m_TextNickName;
-    public UIText? m_TextCoin;
-    public UIText? m_TextCoinRight;
     public UIText? m_TextTrophy;
     public UICommonButton? m_ButtonStart;
     public UICommonButton? m_ButtonTreasure;
@@ -26,11 +24,9 @@ public sealed class UIMenuScreen : MonoBase
 
     public void Refresh()
     {
-        var (name, coins, trophies) = UIController.ReadLobbyValues();
-        var coinText = coins.ToString("N0", CultureInfo.InvariantCulture);
+        // The coin counters are widgets of their own that roll; the controller keeps them in step.
+        var (name, _, trophies) = UIController.ReadLobbyValues();
         if (m_TextNickName is not null) m_TextNickName.Text = name;
-        if (m_TextCoin is not null) m_TextCoin.Text = coinText;
-        if (m_TextCoinRight is not null) m_TextCoinRight.Text = coinText;
         if (m_TextTrophy is not null) m_TextTrophy.Text = trophies.ToString(CultureInfo.InvariantCulture);
 
         m_eGameModeType = GameModeChoice.GetNextModeType(HistoryWrite.Instance.GetPlayCount());

@@ -141,8 +141,10 @@ public sealed class MatchFlowTests
         var layer = MatchFixture.Card!.m_LayerResult!;
         Assert.True(match.Host.RunUntil(() => layer.GetStep() > ePOPUP_RESULT_STEP.ePOPUP_RESULT_STEP_GET_COIN, 80));
         var ui = SceneManager.Instance.GetScene<SceneInGame>()!.GetUIController()!;
-        Assert.True(ui.m_UICoinValueList[(int)eUI_COIN_TYPE.eUI_COIN_TYPE_RIGHT]!.ActiveInHierarchy);
-        Assert.Equal("60", ui.m_MenuScreen!.m_TextCoinRight!.Text);
+        var coins = ui.m_UICoinValueList[(int)eUI_COIN_TYPE.eUI_COIN_TYPE_RIGHT]!;
+        Assert.True(coins.Node.ActiveInHierarchy);
+        Assert.False(coins.GetRolling());
+        Assert.Equal("60", coins.m_TextCoinValue!.Text);
 
         Assert.True(match.Host.RunUntil(() => MatchFixture.Result!.CheckFinishStep() && layer.GetStep() == ePOPUP_RESULT_STEP.ePOPUP_RESULT_STEP_END, 80));
         MatchFixture.ClickLeave();

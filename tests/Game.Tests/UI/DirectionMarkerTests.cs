@@ -75,6 +75,28 @@ public sealed class DirectionMarkerTests
     }
 
     [Theory]
+    [InlineData(200f, 0f)]
+    [InlineData(-200f, 0f)]
+    [InlineData(0f, 200f)]
+    [InlineData(200f, 200f)]
+    [InlineData(-150f, -150f)] // behind the camera: its projection would come out mirrored at the top right
+    [InlineData(0f, -200f)]
+    public void A_marker_parked_at_the_border_shows_its_whole_disc(float x, float z)
+    {
+        _hud.Player(Vector3.Zero);
+        _hud.Npc("Far", new Vector3(x, 0f, z));
+        _hud.UI.SetState(eUI_STATE.eUI_STATE_INGAME_PLAY);
+        _hud.Arena.Host.RunFrames(3);
+
+        var marker = _hud.UI.m_UIDirectionController!.GetDirectionItem()!;
+        Assert.True(marker.GetActive());
+        var disc = marker.Node.Find("Halo")!.GetComponent<Bonk.Engine.Overlay.UIRect>()!.ScreenRect;
+        Assert.True(disc.X >= 0f && disc.Y >= 0f && disc.X + disc.Width <= 1280f && disc.Y + disc.Height <= 720f, disc.ToString());
+        // On the target's side of the screen (x right, z up the screen).
+        Assert.Equal((MathF.Sign(x), MathF.Sign(z)), (MathF.Sign(disc.Center.X - 640f) * (x == 0f ? 0 : 1), -MathF.Sign(disc.Center.Y - 360f) * (z == 0f ? 0 : 1)));
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f, true)]
     [InlineData(200f, 0f, 0f, false)]
     [InlineData(0f, 0f, -30f, false)] // behind the camera

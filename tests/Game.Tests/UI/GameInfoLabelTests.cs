@@ -138,6 +138,26 @@ public sealed class GameInfoLabelTests
         Assert.Empty(_hud.Labels.GetDamageList());
     }
 
+    [Fact]
+    public void In_the_win_zoom_names_and_bars_hide_and_the_last_hit_number_still_floats_off_and_goes()
+    {
+        _hud.Npc("A", new Vector3(-4f, 0f, 0f));
+        _hud.UI.SetState(eUI_STATE.eUI_STATE_INGAME_PLAY);
+        _hud.UI.ShowDamage(eDAMAGE_TYPE.eDAMAGE_TYPE_PLAYER_ATTACK, new Vector3(1f, 0f, 1f), 14f);
+        _hud.Arena.Host.Step();
+        var label = _hud.Labels.GetDamageList()[0];
+        var before = HudFixture.At(label);
+
+        _hud.UI.UpdateUINickNamePlayWait();
+        _hud.Arena.Host.RunFrames(5);
+        Assert.All(_hud.Labels.GetNickNameList(), n => Assert.False(n.GetActive()));
+        Assert.All(_hud.Labels.GetArmorList(), b => Assert.False(b.GetActive()));
+        Assert.True(label.GetActive());
+        Assert.True(HudFixture.At(label).Y < before.Y - 5f, "the number keeps rising");
+        _hud.Arena.Host.RunFrames(30);
+        Assert.False(label.GetActive());
+    }
+
     [Theory]
     [InlineData(eMAP_TYPE.eMAP_TYPE_MAP_101, 31)]
     [InlineData(eMAP_TYPE.eMAP_TYPE_MAP_503, 31)]

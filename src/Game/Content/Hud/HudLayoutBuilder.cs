@@ -18,6 +18,11 @@ namespace Bonk.Game.Content.Hud;
 public static class HudLayoutBuilder
 {
     public const int FEED_ROWS = 3;
+
+    // Two fourteen-letter names fit side by side at a slightly smaller size; longer ones are cut. The
+    // row stays clear of the kill counter in the middle even on a portrait window (720 units wide).
+    public const float FEED_NAME_WIDTH = 168f;
+    public const float FEED_ROW_WIDTH = 80f + 2f * FEED_NAME_WIDTH;
     private static readonly Color Panel = UiKit.Ink.WithAlpha(0.72f);
 
     public static void Build(Node uiNode, UIController ui)
@@ -57,7 +62,7 @@ public static class HudLayoutBuilder
         kill.SetActive(false);
         clock.SetActive(false);
 
-        var feed = UiKit.Group(info, "KillFeed", UiKit.At(0f, 0f, 0f, 200f, 400f, 10f));
+        var feed = UiKit.Group(info, "KillFeed", UiKit.At(0f, 0f, 0f, 200f, FEED_ROW_WIDTH + 40f, 10f));
         var history = feed.AddComponent<UIKillHistroyController>();
         for (var i = 0; i < FEED_ROWS; i++) history.m_List.Add(Row(feed, i));
         controller.m_UIKillHistroyController = history;
@@ -65,7 +70,7 @@ public static class HudLayoutBuilder
 
     private static InfoGameKillHistroy Row(Node feed, int index)
     {
-        var row = UiKit.Panel(feed, "Row" + index, UiKit.At(0f, 0.5f, InfoGameKillHistroy.START_POSITION.X, 0f, 340f, 40f), Panel, 14f);
+        var row = UiKit.Panel(feed, "Row" + index, UiKit.At(0f, 0.5f, InfoGameKillHistroy.START_POSITION.X, 0f, FEED_ROW_WIDTH, 40f), Panel, 14f);
         row.GetComponent<UIRect>()!.Pivot = new Vector2(0f, 0.5f);
         var script = row.AddComponent<InfoGameKillHistroy>();
         script.m_RectTrans = row.GetComponent<UIRect>();
@@ -73,9 +78,9 @@ public static class HudLayoutBuilder
         icon.GetComponent<UIRect>()!.Pivot = new Vector2(0f, 0.5f);
         UiKit.Label(icon, "Star", UiKit.Fill(), "★", 18f, UiKit.Ink, TextAlign.Center);
         script.m_ImageKillPlayer = icon.GetComponent<UIImage>();
-        script.m_TextKillerName = UiKit.Label(row, "Killer", UiKit.At(0f, 0.5f, 40f, 0f, 130f, 32f), "", 20f, UiKit.Sun, TextAlign.Left);
-        UiKit.Label(row, "Sword", UiKit.At(0f, 0.5f, 172f, 0f, 30f, 32f), "»", 24f, UiKit.Cream, TextAlign.Center);
-        script.m_TextDieName = UiKit.Label(row, "Victim", UiKit.At(0f, 0.5f, 204f, 0f, 130f, 32f), "", 20f, UiKit.Cream, TextAlign.Left);
+        script.m_TextKillerName = UiKit.Label(row, "Killer", UiKit.At(0f, 0.5f, 40f, 0f, FEED_NAME_WIDTH, 32f), "", 20f, UiKit.Sun, TextAlign.Left);
+        script.m_RectArrow = UiKit.Label(row, "Sword", UiKit.At(0f, 0.5f, 42f + FEED_NAME_WIDTH, 0f, 24f, 32f), "»", 24f, UiKit.Cream, TextAlign.Center).Node.GetComponent<UIRect>();
+        script.m_TextDieName = UiKit.Label(row, "Victim", UiKit.At(0f, 0.5f, 72f + FEED_NAME_WIDTH, 0f, FEED_NAME_WIDTH, 32f), "", 20f, UiKit.Cream, TextAlign.Left);
         foreach (var name in new[] { "Killer", "Sword", "Victim" }) row.Find(name)!.GetComponent<UIRect>()!.Pivot = new Vector2(0f, 0.5f);
         script.m_Animation = Clips(row,
             new OverlayClipBuilder("Feed_Open", 0.25f).Alpha("", new Curve((0f, 0f), (1f, 1f))).Scale("", new Curve((0f, 0.85f), (1f, 1f))).Build(),

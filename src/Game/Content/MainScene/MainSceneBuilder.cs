@@ -92,8 +92,10 @@ public static class MainSceneBuilder
         // Over the match's overlay, under the popups: the leave question still comes on top of it.
         var pause = Hud.PauseCardBuilder.Build(canvasNode);
         var popupRoot = UiKit.Group(canvasNode, "PopupRoot", UiKit.Fill());
-        // The coin counter of the match end and the meta-game popups is drawn over them.
-        coinRight.SetAsLastSibling();
+        // The coin counter of the match end and the meta-game popups is drawn over them, and the
+        // coins that fly into it over everything.
+        coinRight.Node.SetAsLastSibling();
+        uiController.m_CoinAinamationItemList = CoinFlightBuilder.Build(canvasNode);
 
         main.m_UISplash = splash;
         main.m_CheatController = cheatController;

@@ -9,7 +9,7 @@ namespace Bonk.Game.Content.MainScene;
 /// <summary>The menu screen: the player's name, trophies and coins over the lobby stage.</summary>
 public static class MenuScreenBuilder
 {
-    public static (Node Menu, UIMenuScreen Screen, Node RankGauge, Node CoinNormal, Node CoinRight) Build(Node canvas)
+    public static (Node Menu, UIMenuScreen Screen, Node RankGauge, UICoinValue CoinNormal, UICoinValue CoinRight) Build(Node canvas)
     {
         var menu = UiKit.Group(canvas, "UIMenu", UiKit.Fill());
         var screen = menu.AddComponent<UIMenuScreen>();
@@ -24,13 +24,10 @@ public static class MenuScreenBuilder
         UiKit.Label(rank, "TrophyIcon", UiKit.At(0, 0.5f, 14, 0, 50, 50), "\u2605", 36, UiKit.Sun);
         screen.m_TextTrophy = UiKit.Label(rank, "Trophy", UiKit.At(0, 0.5f, 70, 0, 150, 50), "0", 30, UiKit.Cream, TextAlign.Left);
 
-        // Coin counters, top right (the lobby's and the one over popups).
-        var coinNormal = UiKit.Panel(menu, "UICoinValue_Normal", UiKit.At(1, 0, -24, 20, 230, 74), UiKit.Ink.WithAlpha(0.82f), 22f);
-        UiKit.Panel(coinNormal, "CoinIcon", UiKit.At(0, 0.5f, 12, 0, 52, 52), UiKit.Sun, 26f, ImageShape.Circle);
-        screen.m_TextCoin = UiKit.Label(coinNormal, "Coin", UiKit.At(0, 0.5f, 76, 0, 140, 60), "0", 34, UiKit.Cream, TextAlign.Left);
-        var coinRight = UiKit.Panel(canvas, "UICoinValue_Right", UiKit.At(1, 0, -24, 20, 230, 74), UiKit.Ink.WithAlpha(0.82f), 22f);
-        UiKit.Panel(coinRight, "CoinIcon", UiKit.At(0, 0.5f, 12, 0, 52, 52), UiKit.Sun, 26f, ImageShape.Circle);
-        screen.m_TextCoinRight = UiKit.Label(coinRight, "Coin", UiKit.At(0, 0.5f, 76, 0, 140, 60), "0", 34, UiKit.Cream, TextAlign.Left);
+        // Coin counters, top right: the lobby's, and the one of the match end and the meta-game
+        // popups, which the scene draws over them.
+        var coinNormal = CoinCounter(menu, "UICoinValue_Normal");
+        var coinRight = CoinCounter(canvas, "UICoinValue_Right");
         coinRight.SetActive(false);
 
         // Title, hint and the button of the next match, bottom centre.
@@ -41,6 +38,20 @@ public static class MenuScreenBuilder
         screen.m_ButtonTreasure.SetActive(false);
         return (menu, screen, rank, coinNormal, coinRight);
     }
+
+    /// <summary>A coin counter at the top right: a coin and the amount, rolled by its widget.</summary>
+    public static UICoinValue CoinCounter(Node parent, string name)
+    {
+        var node = UiKit.Panel(parent, name, UiKit.At(1, 0, -24, 20, 230, 74), UiKit.Ink.WithAlpha(0.82f), 22f);
+        var coin = UiKit.Panel(node, "CoinIcon", UiKit.At(0, 0.5f, 12, 0, 52, 52), CoinRim, 26f, ImageShape.Circle);
+        UiKit.Panel(coin, "Face", new UIRect().Stretch(5f), UiKit.Sun, 0f, ImageShape.Circle);
+        var counter = node.AddComponent<UICoinValue>();
+        counter.m_TextCoinValue = UiKit.Label(node, "Coin", UiKit.At(0, 0.5f, 76, 0, 140, 60), "0", 34, UiKit.Cream, TextAlign.Left);
+        return counter;
+    }
+
+    /// <summary>The darker rim of a coin.</summary>
+    public static readonly Color CoinRim = Color.Hex("#E09A1A");
 
     /// <summary>A chunky button centred above the bottom edge; the start and treasure buttons share the spot.</summary>
     private static UICommonButton StartButton(Node menu, string name, string text, Color face, Color edge, Color outline)

@@ -95,5 +95,20 @@ public sealed class UICoinAnimationItem : MonoBase
         }
     }
 
-    private static Vector2 LocalPoint(Node? node) => node?.GetComponent<UIRect>()?.AnchoredPosition ?? Vector2.Zero;
+    /// <summary>
+    /// Where <paramref name="node"/> sits as an offset of this icon: the start and the target lie under
+    /// other parents (a popup, the coin counter), so their laid-out screen centres are brought into
+    /// this icon's space. Before any layout, their own offsets are taken as they stand.
+    /// </summary>
+    private Vector2 LocalPoint(Node? node)
+    {
+        var rect = node?.GetComponent<UIRect>();
+        if (rect is null) return Vector2.Zero;
+        var parent = Node.Parent?.GetComponent<UIRect>();
+        if (m_RectTransform is null || parent is null || rect.ScreenRect.Width <= 0f || parent.ScreenRect.Width <= 0f || parent.PixelScale <= 0f)
+            return rect.AnchoredPosition;
+        var area = parent.ScreenRect;
+        var anchor = new Vector2(area.X + m_RectTransform.AnchorMin.X * area.Width, area.Y + m_RectTransform.AnchorMin.Y * area.Height);
+        return (rect.ScreenRect.Center - anchor) / parent.PixelScale;
+    }
 }

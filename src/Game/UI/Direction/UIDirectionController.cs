@@ -109,7 +109,22 @@ public sealed class UIDirectionController : MonoBase
         item.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -(angle + 90f + 180f) * MathF.PI / 180f);
         var p = UICanvasPoint.WorldToViewportPoint(camera, m_Canvas ??= UICanvasPoint.FindCanvas(Node), m_TargetUnit.GetPosition());
         var half = UICanvasPoint.GetCanvasSize(m_Canvas) * 0.5f;
+        if (UICanvasPoint.GetBehindCamera(camera, m_TargetUnit.GetPosition())) p = GetBehindPoint(p, half.X, half.Y);
         UICanvasPoint.Place(item.Node, GetBorderPosition(p, half.X, half.Y));
+    }
+
+    /// <summary>
+    /// A point behind the camera projects mirrored through the middle of the screen: it is turned back
+    /// and pushed past the border, so the marker stands on the side the target really lies (the bottom
+    /// when it is straight behind).
+    /// </summary>
+    public static Vector3 GetBehindPoint(Vector3 p, float h, float v)
+    {
+        var d = new Vector2(-p.X, -p.Y);
+        if (d.LengthSquared() < 1f) d = new Vector2(0f, -1f);
+        var reach = MathF.Max(MathF.Abs(d.X) / h, MathF.Abs(d.Y) / v);
+        var out2 = d * (2f / reach);
+        return new Vector3(out2.X, out2.Y, p.Z);
     }
 
     /// <summary>

@@ -42,6 +42,13 @@ public static class UICanvasPoint
         return v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f && v.Z > 0f;
     }
 
+    /// <summary>True when the point lies behind the main camera, where its projection comes out mirrored.</summary>
+    public static bool GetBehindCamera(CameraController? camera, Vector3 target)
+    {
+        var eye = camera?.GetMainCamera();
+        return eye is not null && eye.WorldToViewportPoint(target, World.Current.Screen).Z <= 0f;
+    }
+
     /// <summary>The overlay offset (y down) of a canvas point.</summary>
     public static Vector2 ToAnchored(Vector3 canvasPoint) => new(canvasPoint.X, -canvasPoint.Y);
 

@@ -132,6 +132,13 @@ public sealed class UIGameInfoController : MonoBase
 
     protected override void Update()
     {
+        // The win zoom hides names and bars; the last hits' numbers still float off and go, or they
+        // would hang frozen over the winner for the whole zoom.
+        if (m_eState == eUIGAME_STATE.eUIGAME_STATE_PLAY_WAIT)
+        {
+            UpdateDamages(GetCamera());
+            return;
+        }
         if (m_eState != eUIGAME_STATE.eUIGAME_STATE_PLAY) return;
         var camera = GetCamera();
         var names = GetNickNameList();
@@ -142,6 +149,11 @@ public sealed class UIGameInfoController : MonoBase
             bars[i].UpdatePosition(camera, ARMOR_OFFSET_Y);
             bars[i].UpdateInfo();
         }
+        UpdateDamages(camera);
+    }
+
+    private void UpdateDamages(CameraController? camera)
+    {
         var damages = m_DamageList;
         if (damages is null) return;
         for (var i = damages.Count - 1; i >= 0; i--)

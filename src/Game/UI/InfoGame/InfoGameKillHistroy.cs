@@ -19,6 +19,13 @@ public sealed class InfoGameKillHistroy : MonoBase
     public AnimationPlayer? m_Animation;
     public UIText? m_TextKillerName;
     public UIText? m_TextDieName;
+    /// <summary>The names' font size, and the floor a long name may shrink to before it is cut.</summary>
+    public float m_fNameFontSize = 20f;
+    public float m_fNameMinFontSize = 15f;
+    /// <summary>The arrow between the names; with it the victim's name follows the killer's.</summary>
+    public UIRect? m_RectArrow;
+    private const float ARROW_GAP = 4f;
+    private const float ROW_END_PADDING = 12f;
     private string[]? m_strAnimationClipName;
     private eKILL_HISTORY_ANIMATION m_eAnimationType = eKILL_HISTORY_ANIMATION.eKILL_HISTORY_ANIMATION_CLOSE;
     private float m_fDuration;
@@ -52,11 +59,11 @@ public sealed class InfoGameKillHistroy : MonoBase
     {
         m_UnitKiller = killer;
         m_UnitDie = victim;
-        if (m_ImageKillPlayer is not null) m_ImageKillPlayer.Enabled = false;
-        if (m_TextKillerName is not null) m_TextKillerName.Text = killer?.GetNickName() ?? "";
-        if (killer is not null && m_ImageKillPlayer is not null)
-            m_ImageKillPlayer.Enabled = killer.GetUnitPlayType() == eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER;
-        if (m_TextDieName is not null) m_TextDieName.Text = victim?.GetNickName() ?? "";
+        SetKillPlayerIcon(false);
+        SetName(m_TextKillerName, killer?.GetNickName() ?? "");
+        if (killer is not null) SetKillPlayerIcon(killer.GetUnitPlayType() == eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER);
+        SetName(m_TextDieName, victim?.GetNickName() ?? "");
+        FlowVictim();
         SetPlayAnimation(eKILL_HISTORY_ANIMATION.eKILL_HISTORY_ANIMATION_OPEN);
     }
 
@@ -98,6 +105,41 @@ public sealed class InfoGameKillHistroy : MonoBase
         m_RollingValue = new RollingValue();
         m_strAnimationClipName = null;
         m_eAnimationType = eKILL_HISTORY_ANIMATION.eKILL_HISTORY_ANIMATION_CLOSE;
+    }
+
+    // The icon's star sits on its own node under the image: the whole icon goes.
+    private void SetKillPlayerIcon(bool show)
+    {
+        if (m_ImageKillPlayer is null) return;
+        m_ImageKillPlayer.Enabled = show;
+        m_ImageKillPlayer.Node.SetActive(show);
+    }
+
+    // The arrow and the victim follow the killer's name, so a short name leaves no gap; the victim's
+    // slot then runs to the row's end and the victim's name is fitted into it.
+    private void FlowVictim()
+    {
+        if (m_RectArrow is null || m_TextKillerName is null || m_TextDieName is null || m_RectTrans is null) return;
+        var killerRect = m_TextKillerName.Node.GetComponent<UIRect>();
+        var victimRect = m_TextDieName.Node.GetComponent<UIRect>();
+        if (killerRect is null || victimRect is null) return;
+        var killerEnd = killerRect.AnchoredPosition.X + UITextFit.EstimateWidth(m_TextKillerName.Text, m_TextKillerName.FontSize);
+        var arrowX = MathF.Min(killerEnd + ARROW_GAP, killerRect.AnchoredPosition.X + killerRect.SizeDelta.X + ARROW_GAP);
+        m_RectArrow.AnchoredPosition = new Vector2(arrowX, m_RectArrow.AnchoredPosition.Y);
+        var victimX = arrowX + m_RectArrow.SizeDelta.X + ARROW_GAP;
+        var victimWidth = MathF.Max(0f, m_RectTrans.SizeDelta.X - ROW_END_PADDING - victimX);
+        victimRect.AnchoredPosition = new Vector2(victimX, victimRect.AnchoredPosition.Y);
+        victimRect.SizeDelta = new Vector2(victimWidth, victimRect.SizeDelta.Y);
+        SetName(m_TextDieName, m_UnitDie?.GetNickName() ?? "");
+    }
+
+    // Two long names side by side must not run into each other: each fits its own slot.
+    private void SetName(UIText? label, string name)
+    {
+        if (label is null) return;
+        var slot = label.Node.GetComponent<UIRect>();
+        if (slot is null) label.Text = name;
+        else UITextFit.Fit(label, name, slot.SizeDelta.X, m_fNameFontSize, m_fNameMinFontSize);
     }
 
     // Heights run upward; the overlay's offsets run downward.

@@ -57,6 +57,12 @@ public sealed class UIKillHistroyController : MonoBase
         row.UpdateInitPosition(ENTRY_Y);
         m_PositionList[index] = ENTRY_Y;
         row.SetKillHistory(killer, victim);
+        // The new row fades in where the last one still stands: drawn under the rows sliding up, it
+        // never covers their names while they make room.
+        for (var i = 0; i < m_List.Count; i++)
+        {
+            if (i != index && m_List[i].GetAnimationOpen()) m_List[i].Node.SetAsLastSibling();
+        }
     }
 
     /// <summary>One push of the feed: open rows move up a slot, the one at the top closes.</summary>
