@@ -89,8 +89,10 @@ public sealed class FallTrace
         {
             at = m_Rows[leave % FRAMES];
             var sinceKnock = leave - m_nLastKnockFrame;
+            // The step off the floor happened in the frame after: its finger says whether the bot ran.
+            var held = leave < last ? m_Rows[(leave + 1) % FRAMES].Held : at.Held;
             if (at.State == eUNIT_STATE.eUNIT_STATE_KNOCKBACK || sinceKnock <= KNOCK_GRACE_FRAMES) kind = "knocked";
-            else if (at.Held) kind = sinceKnock < 120 ? "walked-after-knock" : "walked";
+            else if (held) kind = sinceKnock < 120 ? "walked-after-knock" : "walked";
             else kind = "standing";
         }
         var sb = new StringBuilder();
