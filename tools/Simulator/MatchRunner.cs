@@ -40,8 +40,13 @@ public static class MatchRunner
         return levels[^1];
     }
 
-    public static MatchRecord Play(int rank, int seed)
+    /// <summary>
+    /// Plays one battle. With <paramref name="onFall"/>, a fall (a death with armour left) is explained
+    /// in one line by a <see cref="FallTrace"/> (with the frames before it when <paramref name="verbose"/>).
+    /// </summary>
+    public static MatchRecord Play(int rank, int seed, Action<string>? onFall = null, bool verbose = false)
     {
+        var trace = onFall is null ? null : new FallTrace();
         var run = new HeadlessAutoplay(new HeadlessOptions { Seed = seed });
         if (!run.Host.RunUntil(() => HeadlessAutoplay.State == eFSM_STATE.eFSM_STATE_OUTGAME_MENU, 5000))
             throw new InvalidOperationException("The game never reached the menu.");
@@ -73,11 +78,18 @@ public static class MatchRunner
                 playFrames++;
                 var player = UnitManager.Instance.GetPlayer();
                 var alive = player?.GetLive() ?? true;
+                if (alive && player is not null) trace?.Record(player, run.Host.Input.TouchHeld, run.Bot.GetPilot());
                 if (wasAlive && !alive)
                 {
                     deaths++;
                     // A kill needs broken armour; armour left at death means a fall.
                     fell |= armour > 0f;
+                    if (armour > 0f && trace is not null && player is not null)
+                    {
+                        trace.Record(player, run.Host.Input.TouchHeld, run.Bot.GetPilot());
+                        onFall!(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                            $"fall rank={rank} seed={seed} {trace.Explain(history.GetPlayMapType().ToString(), verbose)}"));
+                    }
                 }
                 if (alive && player is not null) armour = player.GetArmor();
                 wasAlive = alive;

@@ -13,12 +13,16 @@ public static class Program
     public const string Usage = """
         Bonk Arena balance simulator: the autoplay bot plays battles at each rank, headless.
 
-        Usage: Simulator [--matches N] [--ranks A-B] [--seed S] [--jobs J]
+        Usage: Simulator [--matches N] [--ranks A-B] [--seed S] [--jobs J] [--falls | --falls-verbose]
 
           --matches N   battles per rank (default 20)
           --ranks A-B   ranks to play, from 1 to 20 (default 1-20)
           --seed S      first seed; match m of rank r plays with seed S + 1000 r + m (default 1)
           --jobs J      worker processes (default: one per core)
+          --falls       explain each fall (a death with armour left) in a line, and count them by kind:
+                        knocked (in a knock-back as the floor ended), walked (running off, no recent
+                        knock-back), walked-after-knock (running off within 2 s of one), standing
+          --falls-verbose  the same, with the last second of frames before each fall
         """;
 
     public static int Main(string[] args)
@@ -47,7 +51,12 @@ public static class Program
         for (var rank = o.FirstRank; rank <= o.LastRank; rank++)
         {
             for (var m = 0; m < o.Matches; m++)
-                Console.WriteLine(MatchRunner.Play(rank, o.Seed + 1000 * rank + m).ToLine());
+            {
+                var record = o.Falls > 0
+                    ? MatchRunner.Play(rank, o.Seed + 1000 * rank + m, static line => Console.WriteLine(line), o.Falls > 1)
+                    : MatchRunner.Play(rank, o.Seed + 1000 * rank + m);
+                Console.WriteLine(record.ToLine());
+            }
         }
         return 0;
     }
@@ -58,6 +67,7 @@ public static class Program
         var jobs = Math.Clamp(o.Jobs ?? Environment.ProcessorCount, 1, ranks);
         var total = ranks * o.Matches;
         var records = new List<MatchRecord>(total);
+        var falls = new List<string>();
         var gate = new object();
         var clock = Stopwatch.StartNew();
         var workers = new List<Process>();
@@ -66,6 +76,11 @@ public static class Program
         {
             workers.Add(StartWorker(rank, o, line =>
             {
+                if (line is not null && line.StartsWith("fall ", StringComparison.Ordinal) || line is not null && line.StartsWith("  f", StringComparison.Ordinal))
+                {
+                    lock (gate) falls.Add(line);
+                    return;
+                }
                 if (!MatchRecord.TryParse(line, out var record)) return;
                 lock (gate)
                 {
@@ -81,9 +96,20 @@ public static class Program
         // The ladder's rows come from the shipped tables, which a booted game has read.
         var tables = new Autoplay.HeadlessAutoplay();
         tables.Host.RunUntil(() => Info.InfoManager.HasInstance && Info.InfoManager.Instance.GetRankData(Info.eRANK_TYPE.eRANK_TYPE_RANK_1) is not null, 5000);
+        if (falls.Count > 0) PrintFalls(Console.Out, falls);
         RankTable.Print(Console.Out, records);
         if (failed > 0) Console.Error.WriteLine($"{failed} worker(s) failed; their ranks are missing above.");
         return failed > 0 ? 1 : 0;
+    }
+
+    /// <summary>The fall lines as the workers sent them, then how many of each kind.</summary>
+    private static void PrintFalls(TextWriter w, List<string> lines)
+    {
+        foreach (var line in lines) w.WriteLine(line);
+        var kinds = lines.Where(l => l.StartsWith("fall ", StringComparison.Ordinal))
+            .Select(l => l.Split(' ')[3]).GroupBy(k => k).OrderByDescending(g => g.Count());
+        w.WriteLine("falls by kind: " + string.Join(", ", kinds.Select(g => $"{g.Key} {g.Count()}")));
+        w.WriteLine();
     }
 
     /// <summary>Starts a worker for one rank once fewer than <paramref name="jobs"/> are running.</summary>
@@ -98,6 +124,7 @@ public static class Program
         foreach (var a in new[] { "--worker", rank.ToString(CultureInfo.InvariantCulture), rank.ToString(CultureInfo.InvariantCulture),
                      "--matches", o.Matches.ToString(CultureInfo.InvariantCulture), "--seed", o.Seed.ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
+        if (o.Falls > 0) info.ArgumentList.Add(o.Falls > 1 ? "--falls-verbose" : "--falls");
         var p = new Process { StartInfo = info };
         p.OutputDataReceived += (_, e) => onLine(e.Data);
         p.Start();

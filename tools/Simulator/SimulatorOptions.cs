@@ -17,6 +17,9 @@ public sealed class SimulatorOptions
 
     public bool Worker { get; private set; }
 
+    /// <summary>Explain every fall in a line (0: no, 1: a line, 2: a line and the frames before it).</summary>
+    public int Falls { get; private set; }
+
     public bool Help { get; private set; }
 
     public static SimulatorOptions Parse(IReadOnlyList<string> args)
@@ -41,6 +44,8 @@ public sealed class SimulatorOptions
                     o.FirstRank = Int(arg, Next(), 1, 20);
                     o.LastRank = Int(arg, Next(), o.FirstRank, 20);
                     break;
+                case "--falls": o.Falls = Math.Max(o.Falls, 1); break;
+                case "--falls-verbose": o.Falls = 2; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"Unknown option '{arg}'.");
             }

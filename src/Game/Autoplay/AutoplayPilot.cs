@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonk.Engine;
 using Unit;
 using Unit.Weapon;
 using Util;
@@ -52,6 +53,16 @@ public sealed class AutoplayPilot
     public const int GEM_GIVE_UP_FRAMES = 240;
     public const int HUNT_FRAMES = 180;
 
+    /// <summary>Cells up the clearance a regrouping bot heads for.</summary>
+    public const int REGROUP_CELLS = 4;
+
+    /// <summary>Frames between fills of the walking distances from the bot.</summary>
+    public const int WALK_REFRESH_FRAMES = 10;
+
+    /// <summary>A gem is worth the walk while the way round is at most this many times the straight line, plus <see cref="GEM_DETOUR_CELLS"/>.</summary>
+    public const float GEM_DETOUR_FACTOR = 1.5f;
+    public const int GEM_DETOUR_CELLS = 3;
+
     public const int STUCK_CHECK_FRAMES = 45;
     public const float STUCK_DISTANCE = 0.75f;
     public const int DETOUR_FRAMES = 40;
@@ -65,8 +76,13 @@ public sealed class AutoplayPilot
     private float m_fDetourSign = 1f;
     private int m_nGemFrames;
     private int m_nHuntLeft;
+    private int m_nWalkLeft;
+    private eBOT_STANCE m_eLastStance = eBOT_STANCE.eBOT_STANCE_HUNT;
 
     public EdgeGuard GetEdgeGuard() => m_EdgeGuard;
+
+    /// <summary>The stance of the last decision (for the developer views and the simulator's fall trace).</summary>
+    public eBOT_STANCE GetLastStance() => m_eLastStance;
 
     /// <summary>
     /// This frame's wish: true with a direction to run along, false to stand (and so swing).
@@ -77,6 +93,13 @@ public sealed class AutoplayPilot
         if (!me.GetLive()) return false;
         var pos = me.GetPosition();
         pos.Y = 0f;
+        var floor = m_EdgeGuard.GetFloorMap();
+        floor.Refresh();
+        if (--m_nWalkLeft <= 0)
+        {
+            m_nWalkLeft = WALK_REFRESH_FRAMES;
+            floor.UpdateWalk(pos);
+        }
 
         var inReach = GetRivalInReach(me);
         var reachThreat = inReach is null ? (eRIVAL_THREAT?)null : ReadThreat(inReach, pos);
@@ -86,6 +109,7 @@ public sealed class AutoplayPilot
         var danger = GetDangerFrom(me, pos, out var dangerPos);
         var runout = danger is null ? KNOCK_RUNOUT : EdgeGuard.GetRunout(pos, Away(dangerPos, pos), KNOCK_RUNOUT);
         var stance = Tactics.Choose(reachThreat, threat, me.GetFlagPowerAttack(), armourShare, runout);
+        m_eLastStance = stance;
 
         if (stance == eBOT_STANCE.eBOT_STANCE_STRIKE)
         {
@@ -106,8 +130,9 @@ public sealed class AutoplayPilot
             case eBOT_STANCE.eBOT_STANCE_EVADE:
                 wanted = GetEvade(pos, inReach is not null && reachThreat == eRIVAL_THREAT.eRIVAL_THREAT_STRIKING ? inReach.GetPosition() : threatPos);
                 break;
-            case eBOT_STANCE.eBOT_STANCE_REGROUP:
-                wanted = m_EdgeGuard.GetCenter() - pos;
+            case eBOT_STANCE.eBOT_STANCE_REGROUP when Vector3.DistanceSquared(floor.GetUphill(pos, REGROUP_CELLS), pos) > 0.09f:
+                // Up the clearance, never across a gap toward a middle beyond it.
+                wanted = floor.GetUphill(pos, REGROUP_CELLS) - pos;
                 break;
             default:
                 var goal = m_Route.Next(pos, GetGoal(me, pos, stance == eBOT_STANCE.eBOT_STANCE_RETREAT));
@@ -123,17 +148,17 @@ public sealed class AutoplayPilot
             m_nDetourLeft--;
             wanted = EdgeGuard.Rotate(Vector3.Normalize(wanted), 90f * m_fDetourSign);
         }
-        direction = Lead(me.Node.Forward, m_EdgeGuard.GetSafeDirection(pos, wanted, MathF.Max(wanted.Length(), EdgeGuard.LOOK_AHEAD)));
+        direction = m_EdgeGuard.GetSafeDrag(pos, me.Node.Forward, wanted, wanted.Length(), me.GetSpeed(), World.Current.Time.DeltaTime);
         UpdateStuck(pos);
         return direction != Vector3.Zero;
     }
 
-    /// <summary>Away from <paramref name="from"/> and round its side, pulled toward the middle: out of its cone, not off the floor.</summary>
+    /// <summary>Away from <paramref name="from"/> and round its side, pulled away from the gaps: out of its cone, not off the floor.</summary>
     private Vector3 GetEvade(Vector3 pos, Vector3 from)
     {
         var away = Away(from, pos);
         var side = new Vector3(away.Z, 0f, -away.X);
-        var home = m_EdgeGuard.GetCenter() - pos;
+        var home = m_EdgeGuard.GetFloorMap().GetUphill(pos, REGROUP_CELLS) - pos;
         home.Y = 0f;
         if (Vector3.Dot(side, home) < 0f) side = -side;
         var pull = home.LengthSquared() > 1e-6f ? Vector3.Normalize(home) * 0.5f : Vector3.Zero;
@@ -237,7 +262,7 @@ public sealed class AutoplayPilot
     /// </summary>
     private Vector3 GetGoal(UnitBase me, Vector3 pos, bool retreat)
     {
-        var rival = GetBestRival(me, pos, out var rivalDistance);
+        var rival = GetBestRival(me, pos, m_EdgeGuard.GetFloorMap(), out var rivalDistance);
         if (!retreat && rival is not null && (rivalDistance < HUNT_RANGE || m_nHuntLeft > 0 || me.GetFlagPowerAttack()))
         {
             if (m_nHuntLeft > 0) m_nHuntLeft--;
@@ -245,7 +270,7 @@ public sealed class AutoplayPilot
             return GetApproach(rival, pos);
         }
         var gem = EatManager.Instance.GetNearPosition(pos, 0f);
-        if (gem != pos && EdgeGuard.IsSafeSpot(gem) && (!retreat || CountRivalsNear(me, gem, CROWD_RADIUS) == 0))
+        if (gem != pos && EdgeGuard.IsSafeSpot(gem) && IsWorthTheWalk(pos, gem) && (!retreat || CountRivalsNear(me, gem, CROWD_RADIUS) == 0))
         {
             // A gem not reached in a while is given up for a spell of hunting.
             if (!retreat && ++m_nGemFrames >= GEM_GIVE_UP_FRAMES)
@@ -284,11 +309,20 @@ public sealed class AutoplayPilot
         return EdgeGuard.IsSafeSpot(flank) ? flank : target;
     }
 
+    /// <summary>Whether the walk to <paramref name="goal"/> is not a long way round a gap.</summary>
+    private bool IsWorthTheWalk(Vector3 pos, Vector3 goal)
+    {
+        var walk = m_EdgeGuard.GetFloorMap().GetWalkDistance(goal);
+        var straight = Vector3.Distance(new Vector3(goal.X, 0f, goal.Z), pos);
+        return walk != FloorMap.UNREACHABLE && walk <= straight * GEM_DETOUR_FACTOR + GEM_DETOUR_CELLS;
+    }
+
     /// <summary>
-    /// The rival best worth hunting: near, and not in a crowd (each other rival beside it counts as
-    /// <see cref="CROWD_COST"/> units of extra distance); its distance is returned.
+    /// The rival best worth hunting: near on foot (round the gaps, not across them), and not in a crowd
+    /// (each other rival beside it counts as <see cref="CROWD_COST"/> units of extra distance); its
+    /// walking distance is returned.
     /// </summary>
-    private static UnitBase? GetBestRival(UnitBase me, Vector3 pos, out float distance)
+    private static UnitBase? GetBestRival(UnitBase me, Vector3 pos, FloorMap floor, out float distance)
     {
         UnitBase? best = null;
         distance = float.MaxValue;
@@ -301,7 +335,9 @@ public sealed class AutoplayPilot
             var p = other.GetPosition();
             if (!EdgeGuard.IsFloor(p)) continue;
             p.Y = 0f;
-            var d = Vector3.Distance(p, pos);
+            var walk = floor.GetWalkDistance(p);
+            if (walk == FloorMap.UNREACHABLE) continue;
+            var d = MathF.Max(Vector3.Distance(p, pos), walk);
             var score = d + CROWD_COST * CountRivalsNear(me, p, CROWD_RADIUS, other);
             if (score >= bestScore) continue;
             bestScore = score;
@@ -369,6 +405,7 @@ public sealed class AutoplayPilot
         m_nDetourLeft = 0;
         m_nGemFrames = 0;
         m_nHuntLeft = 0;
+        m_nWalkLeft = 0;
         m_vStuckFrom = Vector3.Zero;
     }
 }

@@ -1,27 +1,42 @@
 using System.Numerics;
 using Bonk.Engine;
+using Bonk.Engine.Mathx;
 using Map;
 using RULE;
 
 namespace Autoplay;
 
 /// <summary>
-/// Keeps a running fighter on the floor: a wanted direction is tried first, then turned a little
-/// more each way until the ground ahead holds for the whole look-ahead; with no safe way at all the
-/// fighter heads for the middle of the arena's grid.
+/// Keeps a running fighter on the floor as a careful player does: it looks ahead along the curve the
+/// fighter would really run, turns the wanted heading a little more each way until that curve keeps
+/// clear of the gaps, and stops when none does. It also knows the floor's shape (<see cref="FloorMap"/>).
 /// </summary>
 public sealed class EdgeGuard
 {
-    /// <summary>How far ahead the ground must hold, in units (a little under half a second of running).</summary>
-    public const float LOOK_AHEAD = 3.5f;
+    public const float TURN_STEP_DEG = 20f;
 
-    /// <summary>Half the width of the lane that must be floor, so the body does not hang over an edge.</summary>
-    public const float LANE_HALF_WIDTH = 0.7f;
+    /// <summary>Frames of running checked ahead at most (about three units), and at least.</summary>
+    public const int PREDICT_FRAMES = 24;
+    public const int MIN_PREDICT_FRAMES = 8;
 
-    public const float TURN_STEP_DEG = 25f;
+    /// <summary>Run checked past a near goal: about what a turn round takes.</summary>
+    public const float TURN_ROOM = 0.8f;
 
+    /// <summary>
+    /// How far the body's middle keeps from a gap while it runs: the body stands as long as a sliver
+    /// of it is over a floor cell, but a knock or a late turn then has nothing to spare.
+    /// </summary>
+    public const float BODY_MARGIN = 0.45f;
+
+    /// <summary>The player's steering turns the facing toward the drag by this times the frame time of the way each frame.</summary>
+    public const float TURN_RATE = 5f;
+
+    private readonly FloorMap m_FloorMap = new();
     private Dictionary<string, MapItem>? m_DicGrid;
     private Vector3 m_vCenter;
+
+    /// <summary>The clearance and walking distances of the arena's floor.</summary>
+    public FloorMap GetFloorMap() => m_FloorMap;
 
     /// <summary>The middle of the arena's navigation grid (the mean of its cells); the origin without one.</summary>
     public Vector3 GetCenter()
@@ -58,37 +73,70 @@ public sealed class EdgeGuard
         return max;
     }
 
-    /// <summary>Whether the lane from <paramref name="from"/> along <paramref name="direction"/> (unit length) is floor for <paramref name="length"/>.</summary>
-    public static bool IsLaneSafe(Vector3 from, Vector3 direction, float length)
+    /// <summary>
+    /// The drag for this frame that heads the fighter as near <paramref name="wanted"/> as it can while
+    /// the run it starts stays on the floor. The fighter runs along its facing and only turns toward
+    /// the drag by a share of the angle each frame, so what is checked is the curve it would really
+    /// run for the next frames (<see cref="PREDICT_FRAMES"/>, fewer when the goal is nearer): first
+    /// with the body clear of every gap by <see cref="BODY_MARGIN"/>, then with only its middle over
+    /// the floor. Zero when no heading is safe: the bot stops, which no edge can follow.
+    /// </summary>
+    public Vector3 GetSafeDrag(Vector3 from, Vector3 facing, Vector3 wanted, float reach, float speed, float dt)
     {
-        var side = new Vector3(direction.Z, 0f, -direction.X) * LANE_HALF_WIDTH;
-        var steps = Math.Max(1, (int)MathF.Ceiling(length));
-        for (var i = 1; i <= steps; i++)
+        wanted.Y = 0f;
+        facing.Y = 0f;
+        if (wanted.LengthSquared() < 1e-6f) return Vector3.Zero;
+        wanted = Vector3.Normalize(wanted);
+        facing = facing.LengthSquared() > 1e-6f ? Vector3.Normalize(facing) : wanted;
+        var step = MathF.Max(speed * dt, 1e-3f);
+        var frames = Math.Clamp((int)MathF.Ceiling((reach + TURN_ROOM) / step), MIN_PREDICT_FRAMES, PREDICT_FRAMES);
+        for (var tier = 0; tier < 2; tier++)
         {
-            var p = from + direction * (length * i / steps);
-            if (!IsFloor(p) || !IsFloor(p + side) || !IsFloor(p - side)) return false;
+            var margin = tier == 0 ? BODY_MARGIN : 0f;
+            for (var turn = 0f; turn <= 180f; turn += TURN_STEP_DEG)
+            {
+                var heading = Rotate(wanted, turn);
+                if (IsRunSafe(from, facing, heading, step, dt, frames, margin)) return AutoplayPilot.Lead(facing, heading);
+                if (turn <= 0f || turn >= 180f) continue;
+                heading = Rotate(wanted, -turn);
+                if (IsRunSafe(from, facing, heading, step, dt, frames, margin)) return AutoplayPilot.Lead(facing, heading);
+            }
+        }
+        return Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Whether the run that steers toward <paramref name="heading"/> (the drag led past it, as the
+    /// pilot leads it) stays on the floor for <paramref name="frames"/> frames, turning as the
+    /// player's steering turns: by <see cref="TURN_RATE"/> times the frame time of the way to the drag.
+    /// </summary>
+    public static bool IsRunSafe(Vector3 from, Vector3 facing, Vector3 heading, float step, float dt, int frames, float margin)
+    {
+        var rotation = Rotations.LookRotation(facing, Vector3.UnitY);
+        var t = Math.Clamp(dt * TURN_RATE, 0f, 1f);
+        var p = from;
+        for (var f = 0; f < frames; f++)
+        {
+            var drag = AutoplayPilot.Lead(facing, heading);
+            rotation = Quaternion.Normalize(Quaternion.Lerp(rotation, Rotations.LookRotation(drag, Vector3.UnitY), t));
+            facing = Vector3.Transform(Vector3.UnitZ, rotation);
+            facing.Y = 0f;
+            p += facing * step;
+            if (!IsClear(p, margin)) return false;
         }
         return true;
     }
 
-    /// <summary>
-    /// A unit direction close to <paramref name="wanted"/> whose lane is floor for the look-ahead (or
-    /// for <paramref name="reach"/> when the goal is nearer); toward the middle when every way is unsafe.
-    /// </summary>
-    public Vector3 GetSafeDirection(Vector3 from, Vector3 wanted, float reach)
+    /// <summary>Whether the floor holds under <paramref name="pos"/> and all round it out to <paramref name="margin"/>.</summary>
+    public static bool IsClear(Vector3 pos, float margin)
     {
-        wanted.Y = 0f;
-        if (wanted.LengthSquared() < 1e-6f) return wanted;
-        wanted = Vector3.Normalize(wanted);
-        var length = Math.Clamp(reach, 0.5f, LOOK_AHEAD);
-        for (var turn = 0f; turn <= 180f; turn += TURN_STEP_DEG)
-        {
-            if (IsLaneSafe(from, Rotate(wanted, turn), length)) return Rotate(wanted, turn);
-            if (turn > 0f && turn < 180f && IsLaneSafe(from, Rotate(wanted, -turn), length)) return Rotate(wanted, -turn);
-        }
-        var home = GetCenter() - from;
-        home.Y = 0f;
-        return home.LengthSquared() > 1e-6f ? Vector3.Normalize(home) : wanted;
+        if (!IsFloor(pos)) return false;
+        if (margin <= 0f) return true;
+        var d = margin * 0.7071f;
+        return IsFloor(pos + new Vector3(margin, 0f, 0f)) && IsFloor(pos - new Vector3(margin, 0f, 0f))
+            && IsFloor(pos + new Vector3(0f, 0f, margin)) && IsFloor(pos - new Vector3(0f, 0f, margin))
+            && IsFloor(pos + new Vector3(d, 0f, d)) && IsFloor(pos + new Vector3(d, 0f, -d))
+            && IsFloor(pos + new Vector3(-d, 0f, d)) && IsFloor(pos + new Vector3(-d, 0f, -d));
     }
 
     /// <summary><paramref name="v"/> turned by <paramref name="degrees"/> about the vertical axis.</summary>

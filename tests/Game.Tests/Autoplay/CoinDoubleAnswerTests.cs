@@ -26,12 +26,18 @@ public sealed class CoinDoubleAnswerTests
             Assert.True(run.RunUntil(eFSM_STATE.eFSM_STATE_INGAME_PLAY, 2000), "the bot never started the coin stage");
             Assert.Equal(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN, HistoryWrite.Instance.GetModeType());
             var before = HistoryWrite.Instance.GetCoinValue();
+            // What the stage paid, read as the result settles it: carriers bonked under the card later pay nothing.
+            var won = 0;
+            FSMManager.Instance.StateEntered += state =>
+            {
+                if (state == eFSM_STATE.eFSM_STATE_INGAME_RESULT) won = HistoryWrite.Instance.GetCoinValue() - before;
+            };
 
             Assert.True(run.RunUntil(eFSM_STATE.eFSM_STATE_OUTGAME_MENU, MAX_FRAMES), $"seed {seed}: the coin stage stalled in {HeadlessAutoplay.State}");
 
             var claim = run.Bot.GetCoinDoubleAnswer().GetClaim();
             var watched = claim && run.Bot.GetOverlayAnswer().GetVideoWatch();
-            var won = HistoryWrite.Instance.GetResultCoin();
+            Assert.True(won > 0, $"seed {seed}: the stage paid nothing");
             Assert.Equal(before + won * (watched ? 2 : 1), HistoryWrite.Instance.GetCoinValue());
             Assert.Equal(HistoryWrite.Instance.GetCoinValue(), store.GetInt(Define.USER_COIN_VALUE));
             paid.Add((claim, watched));

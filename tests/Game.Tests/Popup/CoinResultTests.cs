@@ -27,7 +27,7 @@ public sealed class CoinResultTests
 
     private static string CoinText => Layer.m_TextCoinValue!.GetText();
 
-    private static string CounterText => SceneManager.Instance.GetScene<SceneInGame>()!.GetUIController()!.m_MenuScreen!.m_TextCoinRight!.Text;
+    private static string CounterText => SceneManager.Instance.GetScene<SceneInGame>()!.GetUIController()!.m_UICoinValueList[(int)global::UI.eUI_COIN_TYPE.eUI_COIN_TYPE_RIGHT]!.m_TextCoinValue!.Text;
 
     private static int Winnings => HistoryWrite.Instance.GetCoinValue() - HistoryWrite.Instance.GetPrevCoinValue();
 
