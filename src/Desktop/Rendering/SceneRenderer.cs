@@ -42,8 +42,8 @@ public sealed class SceneRenderer : IDisposable
 
     private bool _recording;
 
-    /// <summary>Draws the last recorded frame again and again with plain raylib calls; see <see cref="BareLoop"/>.</summary>
-    public string RunBareLoop(int frames) => Bare.Run(_material, frames);
+    /// <summary>Draws the heaviest and the last recorded frames again and again with plain raylib calls; see <see cref="BareLoop"/>.</summary>
+    public (string Heaviest, string Last) RunBareLoop(int frames) => Bare.Run(_material, frames);
 
     public void Draw(World world)
     {
@@ -73,6 +73,7 @@ public sealed class SceneRenderer : IDisposable
             if (_recording)
                 Bare.BeginFrame(Matrix4x4.Transpose(camera.ProjectionMatrix(world.Screen.Aspect)), Matrix4x4.Transpose(camera.ViewMatrix), ColorConvert.ToRaylib(camera.ClearColor));
             DrawThrough(world, camera, world.Screen.Aspect);
+            if (_recording) Bare.EndFrame();
             _recording = false;
         }
         Totals.Add(DrawCount, VertexCount, TriangleCount, _particles.ParticleCount);
