@@ -21,6 +21,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<TrailRenderer> _trails = [];
     private readonly List<ParticleSystem> _particleSystems = [];
     private readonly ParticleRenderer _particles = new();
+    // Batched meshes by kind: opaque lit, opaque unlit, transparent lit, transparent unlit.
+    private readonly MeshBatch[] _batches = [new(false), new(true), new(false), new(true)];
     private Camera? _current;
     private Vector3 _cameraPosition;
     private Vector3 _cameraForward;
@@ -114,7 +116,15 @@ public sealed class SceneRenderer : IDisposable
             var roots = scenes[s].RootNodes;
             for (var i = 0; i < roots.Count; i++) DrawNode(roots[i]);
         }
+        FlushBatch(0);
+        FlushBatch(1);
         if (_trails.Count > 0) DrawTrails();
+
+        // Batched see-through meshes are floor decals (shadows, halos): under everything else that blends.
+        Rlgl.DisableDepthMask();
+        FlushBatch(2);
+        FlushBatch(3);
+        Rlgl.EnableDepthMask();
 
         if (_transparent.Count > 0)
         {
@@ -142,7 +152,8 @@ public sealed class SceneRenderer : IDisposable
                 var world = node.WorldMatrix;
                 if (!InView(r.Mesh!, world, out var depth, out var distance)) continue;
                 var mesh = r.DistantMesh is { } far && distance > _current.DistantMeshesBeyond ? far : r.Mesh!;
-                if (r.Material is { Transparent: true }) _transparent.Add((r, mesh, world, depth));
+                if (r.Batched) AddToBatch(r, mesh, world);
+                else if (r.Material is { Transparent: true }) _transparent.Add((r, mesh, world, depth));
                 else DrawMesh(r, mesh, world);
             }
         }
@@ -209,6 +220,27 @@ public sealed class SceneRenderer : IDisposable
         return cosToCentre >= widened;
     }
 
+    private void AddToBatch(MeshRenderer r, Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world)
+    {
+        var material = r.Material;
+        var tint = material?.Color ?? Bonk.Engine.Rendering.Color.White;
+        var unlit = material?.Unlit ?? false;
+        var kind = (material is { Transparent: true } ? 2 : 0) + (unlit ? 1 : 0);
+        _batches[kind].Add(mesh, world, tint, _material);
+        // The yardstick draws each of these as a mesh of its own, as a plain raylib program would.
+        if (_recording) Bare.Add(_meshes.Get(mesh), Matrix4x4.Transpose(world), tint, unlit);
+        TriangleCount += mesh.TriangleCount;
+    }
+
+    private void FlushBatch(int kind)
+    {
+        var batch = _batches[kind];
+        batch.Flush(_material);
+        DrawCount += batch.DrawCount;
+        VertexCount += batch.VertexCount;
+        batch.ResetCounts();
+    }
+
     private void DrawMesh(MeshRenderer r, Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world)
     {
         var material = r.Material;
@@ -229,5 +261,6 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _material.Dispose();
         _particles.Dispose();
+        foreach (var batch in _batches) batch.Dispose();
     }
 }
