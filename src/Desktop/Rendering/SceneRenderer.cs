@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitMaterial _material = new();
     private readonly List<Camera> _cameras = [];
     private readonly List<(MeshRenderer Renderer, Bonk.Engine.Rendering.Mesh Mesh, Matrix4x4 World, float Depth)> _transparent = [];
+    private readonly List<(MeshRenderer Renderer, Bonk.Engine.Rendering.Mesh Mesh, Matrix4x4 World, float Depth)> _opaque = [];
     private readonly List<TrailRenderer> _trails = [];
     private readonly List<ParticleSystem> _particleSystems = [];
     private readonly ParticleRenderer _particles = new();
@@ -108,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         _transparent.Clear();
+        _opaque.Clear();
         _trails.Clear();
         _particleSystems.Clear();
         var scenes = world.Scenes.LoadedScenes;
@@ -115,6 +117,14 @@ public sealed class SceneRenderer : IDisposable
         {
             var roots = scenes[s].RootNodes;
             for (var i = 0; i < roots.Count; i++) DrawNode(roots[i]);
+        }
+        // Near to far: the depth test then turns away what lies behind (most of the backdrop below the
+        // arena floor) before the software renderer shades and writes it.
+        _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var (r, mesh, m, _) = _opaque[i];
+            DrawMesh(r, mesh, m);
         }
         FlushBatch(0);
         FlushBatch(1);
@@ -154,7 +164,7 @@ public sealed class SceneRenderer : IDisposable
                 var mesh = r.DistantMesh is { } far && distance > _current.DistantMeshesBeyond ? far : r.Mesh!;
                 if (r.Batched) AddToBatch(r, mesh, world);
                 else if (r.Material is { Transparent: true }) _transparent.Add((r, mesh, world, depth));
-                else DrawMesh(r, mesh, world);
+                else _opaque.Add((r, mesh, world, FarthestDepth(mesh, world)));
             }
         }
         var children = node.Children;
@@ -200,6 +210,23 @@ public sealed class SceneRenderer : IDisposable
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>
+    /// How far along the view the mesh reaches: its bounds' far corner. Sorting by it puts a wide
+    /// backdrop, whose centre may lie under the arena, after the floor that hides most of it.
+    /// </summary>
+    private float FarthestDepth(Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world)
+    {
+        var min = mesh.BoundsMin;
+        var max = mesh.BoundsMax;
+        var far = float.MinValue;
+        for (var k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+            far = MathF.Max(far, Vector3.Dot(Vector3.Transform(corner, world) - _cameraPosition, _cameraForward));
+        }
+        return far;
     }
 
     private bool InView(Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world, out float depth, out float distance)
