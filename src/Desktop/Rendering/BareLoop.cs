@@ -92,7 +92,7 @@ public sealed class BareLoop
 
     private sealed class Frame
     {
-        public readonly List<(Mesh Mesh, Matrix4x4 World, Bonk.Engine.Rendering.Color Tint, bool Unlit)> Draws = [];
+        public readonly List<(Mesh Mesh, Matrix4x4 World, Bonk.Engine.Rendering.Color Tint, bool Unlit)> Draws = new(1024);
         public int Vertices;
         public Matrix4x4 Projection, View;
         public Raylib_cs.Color Clear;

@@ -16,11 +16,12 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes = new();
     private readonly LitMaterial _material = new();
-    private readonly List<Camera> _cameras = [];
-    private readonly List<(MeshRenderer Renderer, Bonk.Engine.Rendering.Mesh Mesh, Matrix4x4 World, float Depth)> _transparent = [];
-    private readonly List<(MeshRenderer Renderer, Bonk.Engine.Rendering.Mesh Mesh, Matrix4x4 World, float Depth)> _opaque = [];
-    private readonly List<TrailRenderer> _trails = [];
-    private readonly List<ParticleSystem> _particleSystems = [];
+    // Sized for a crowded arena up front: a list that grows mid-match allocates in that frame.
+    private readonly List<Camera> _cameras = new(8);
+    private readonly List<(MeshRenderer Renderer, Bonk.Engine.Rendering.Mesh Mesh, Matrix4x4 World, float Depth)> _transparent = new(512);
+    private readonly List<(MeshRenderer Renderer, Bonk.Engine.Rendering.Mesh Mesh, Matrix4x4 World, float Depth)> _opaque = new(1024);
+    private readonly List<TrailRenderer> _trails = new(128);
+    private readonly List<ParticleSystem> _particleSystems = new(256);
     private readonly ParticleRenderer _particles = new();
     // Batched meshes by kind: opaque lit, opaque unlit, transparent lit, transparent unlit.
     private readonly MeshBatch[] _batches = [new(false), new(true), new(false), new(true)];
