@@ -129,6 +129,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
                 Raylib.SetTargetFPS(pacedAt);
             }
             RunFrame((frameStart - last).TotalSeconds);
+            var steps = clock.Elapsed - frameStart;
             last = frameStart;
             _windowMemory!.Track();
 
@@ -151,7 +152,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             Raylib.EndDrawing();
             // The whole frame, buffer swap included; saving a screenshot is the tool's time, not the game's.
             _frameTimes.Add((clock.Elapsed - frameStart - shotTime).TotalMilliseconds, work.TotalMilliseconds,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, steps.TotalMilliseconds);
             if (lastFrame) break;
         }
         return frames;
