@@ -2,8 +2,9 @@
 # The window's frame time on the largest arena with its full opponent set (Map_701: the player and 30
 # opponents), under Xvfb with Mesa's software renderer. The game's own frame log is the measurement:
 # a --frames run prints the median and 95th percentile of the whole frame (buffer swap included), and
-# --bench-bare then draws that run's last frame of meshes as many frames again with plain raylib calls,
-# the yardstick the game's frame is compared with (both figures come from the same run).
+# --bench-bare then draws that run's heaviest frame of meshes (the opening overview, where the 95th
+# percentile comes from) and its last one (steady play) as many frames again each with plain raylib
+# calls: the yardsticks the game's frame is compared with (all figures come from the same run).
 #   bench/arena-window-frames.sh [FRAMES] [WxH]
 set -eu
 frames=${1:-1200}

@@ -63,8 +63,9 @@ public static class CommandLine
           --autoplay          a built-in bot plays: it starts matches, steers, swings and leaves the
                               end-of-match card, one match after another
           --msaa              4x multisample anti-aliasing (slower on software renderers)
-          --bench-bare        with --frames: then draw the last frame's meshes as many frames again
-                              with plain raylib calls and report both frame times
+          --bench-bare        with --frames: then draw the run's heaviest frame of meshes, and its last
+                              one, as many frames again each with plain raylib calls and report the
+                              frame times
           --debug             debug build switches (test keys, debug panel)
           --help              show this text
         """;

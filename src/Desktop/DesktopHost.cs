@@ -56,7 +56,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             var overlay = new OverlayRenderer(fonts, views);
             Start(boot);
             var frames = DrawFrames(scene, views, overlay);
-            var bare = options is { BenchBare: true, Frames: { } n } ? scene.RunBareLoop(n) : null;
+            (string Heaviest, string Last)? bare = options is { BenchBare: true, Frames: { } n } ? scene.RunBareLoop(n) : null;
             _windowMemory?.Keep();
             // GPU resources go before the context that owns them.
             overlay.Dispose();
@@ -66,7 +66,8 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             World.Audio.Output.Dispose();
             Raylib.CloseWindow();
             if (options.Frames.HasValue) RunReport = $"Ran {frames} frames; {World.Status()}; frame time {_frameTimes.Summary()}; drawn {scene.Totals.Summary()}" +
-                (bare is null ? "." : $"; a bare raylib loop drawing the last frame's {scene.Bare.DrawCount} meshes: frame time {bare}.");
+                (bare is not { } b ? "." : $"; a bare raylib loop drawing the heaviest frame's {scene.Bare.HeaviestDrawCount} meshes ({scene.Bare.HeaviestVertexCount} vertices): frame time {b.Heaviest}" +
+                    $"; the same loop drawing the last frame's {scene.Bare.LastDrawCount} meshes ({scene.Bare.LastVertexCount} vertices): frame time {b.Last}.");
             return 0;
         }
     }
@@ -128,10 +129,11 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
                 Raylib.SetTargetFPS(pacedAt);
             }
             RunFrame((frameStart - last).TotalSeconds);
+            var steps = clock.Elapsed - frameStart;
             last = frameStart;
             _windowMemory!.Track();
 
-            scene.Bare.Recording = options.BenchBare && fixedFrames.HasValue && frames + 1 >= fixedFrames.Value;
+            scene.Bare.Recording = options.BenchBare && fixedFrames.HasValue;
             Raylib.BeginDrawing();
             views.Render(World);
             overlay.Prepare(World.Overlay);
@@ -150,7 +152,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             Raylib.EndDrawing();
             // The whole frame, buffer swap included; saving a screenshot is the tool's time, not the game's.
             _frameTimes.Add((clock.Elapsed - frameStart - shotTime).TotalMilliseconds, work.TotalMilliseconds,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, steps.TotalMilliseconds);
             if (lastFrame) break;
         }
         return frames;

@@ -49,13 +49,14 @@ internal static class ClippedFill
             new(r.X + r.Width - radius, r.Y + radius), new(r.X + r.Width - radius, r.Y + r.Height - radius),
             new(r.X + radius, r.Y + r.Height - radius), new(r.X + radius, r.Y + radius),
         ];
+        var segments = ArcSegments.For(radius, 90f, 1, CornerSegments);
         var n = 0;
         for (var corner = 0; corner < 4; corner++)
         {
             var start = -MathF.PI * 0.5f + corner * MathF.PI * 0.5f;
-            for (var s = 0; s <= CornerSegments; s++)
+            for (var s = 0; s <= segments; s++)
             {
-                var (sin, cos) = MathF.SinCos(start + MathF.PI * 0.5f * s / CornerSegments);
+                var (sin, cos) = MathF.SinCos(start + MathF.PI * 0.5f * s / segments);
                 into[n++] = centres[corner] + new Vector2(cos, sin) * radius;
             }
         }
@@ -65,12 +66,13 @@ internal static class ClippedFill
     private static int Ellipse(Rectangle r, Span<Vector2> into)
     {
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
-        for (var s = 0; s < EllipseSegments; s++)
+        var segments = ArcSegments.For(MathF.Max(r.Width, r.Height) * 0.5f, 360f, 12, EllipseSegments);
+        for (var s = 0; s < segments; s++)
         {
-            var (sin, cos) = MathF.SinCos(2f * MathF.PI * s / EllipseSegments);
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * s / segments);
             into[s] = centre + new Vector2(cos * r.Width * 0.5f, sin * r.Height * 0.5f);
         }
-        return EllipseSegments;
+        return segments;
     }
 
     /// <summary>One pass of polygon clipping against the line x (axis 0) or y (axis 1) = <paramref name="bound"/>.</summary>

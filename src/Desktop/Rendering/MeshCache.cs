@@ -6,7 +6,8 @@ namespace Bonk.Desktop.Rendering;
 /// <summary>Uploads each engine mesh to the GPU once, by id, and frees them all at the end.</summary>
 public sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<int, Mesh> _uploaded = [];
+    // Room for every mesh of a match from the start, so the first sight of a new one does not grow it.
+    private readonly Dictionary<int, Mesh> _uploaded = new(1024);
 
     public int Count => _uploaded.Count;
 

@@ -19,7 +19,8 @@ public sealed unsafe class OutlinedTextCache(FontSet fonts) : IDisposable
     private const int MaxNewPerFrame = 6;
     private const int AtlasWidth = 2048, AtlasHeight = 1024;
 
-    private readonly Dictionary<Key, Slot> _pictures = [];
+    // Room for a full atlas of small labels from the start: a dictionary growing mid-match allocates.
+    private readonly Dictionary<Key, Slot> _pictures = new(1024);
     private RenderTexture2D _atlas;
     private bool _hasAtlas, _inAtlas, _clearNext;
     private int _shelfX, _shelfY, _shelfHeight;

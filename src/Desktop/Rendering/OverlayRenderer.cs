@@ -60,22 +60,26 @@ public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? vie
         if (c.Shape == ImageShape.Ring)
         {
             var inner = MathF.Max(0f, outer - MathF.Max(1f, c.Thickness));
-            Raylib.DrawRing(centre, inner, outer, -90f, -90f + sweep, 48, color);
+            Raylib.DrawRing(centre, inner, outer, -90f, -90f + sweep, ArcSegments.For(outer, sweep, 4, 48), color);
         }
         else if (radial)
         {
-            Raylib.DrawCircleSector(centre, outer, -90f, -90f + sweep, 36, color);
+            Raylib.DrawCircleSector(centre, outer, -90f, -90f + sweep, ArcSegments.For(outer, sweep, 4, 36), color);
         }
         else
         {
             switch (c.Shape)
             {
+                case ImageShape.Circle when MathF.Abs(r.Width - r.Height) < 0.5f:
+                    // Where the ellipse call put it: on whole pixels.
+                    Raylib.DrawCircleSector(new Vector2((int)centre.X, (int)centre.Y), outer, 0f, 360f, ArcSegments.For(outer, 360f, 12, 36), color);
+                    break;
                 case ImageShape.Circle:
                     Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Width * 0.5f, r.Height * 0.5f, color);
                     break;
                 case ImageShape.RoundedRectangle when c.CornerRadius > 0.5f:
                     var roundness = MathF.Min(1f, 2f * c.CornerRadius / MathF.Min(r.Width, r.Height));
-                    Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, 10, color);
+                    Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, ArcSegments.For(c.CornerRadius, 90f, 4, 10), color);
                     break;
                 default:
                     Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color);

@@ -12,8 +12,8 @@ namespace Bonk.Desktop.Rendering;
 public sealed class ParticleRenderer : IDisposable
 {
     private readonly ParticleAtlas _atlas = new();
-    private readonly List<(ParticleSystem System, float Depth)> _alpha = [];
-    private readonly List<ParticleSystem> _additive = [];
+    private readonly List<(ParticleSystem System, float Depth)> _alpha = new(256);
+    private readonly List<ParticleSystem> _additive = new(256);
 
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticleCount { get; private set; }

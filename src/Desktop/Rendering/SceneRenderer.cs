@@ -16,11 +16,15 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes = new();
     private readonly LitMaterial _material = new();
-    private readonly List<Camera> _cameras = [];
-    private readonly List<(MeshRenderer Renderer, Bonk.Engine.Rendering.Mesh Mesh, Matrix4x4 World, float Depth)> _transparent = [];
-    private readonly List<TrailRenderer> _trails = [];
-    private readonly List<ParticleSystem> _particleSystems = [];
+    // Sized for a crowded arena up front: a list that grows mid-match allocates in that frame.
+    private readonly List<Camera> _cameras = new(8);
+    private readonly List<(MeshRenderer Renderer, Bonk.Engine.Rendering.Mesh Mesh, Matrix4x4 World, float Depth)> _transparent = new(512);
+    private readonly List<(MeshRenderer Renderer, Bonk.Engine.Rendering.Mesh Mesh, Matrix4x4 World, float Depth)> _opaque = new(1024);
+    private readonly List<TrailRenderer> _trails = new(128);
+    private readonly List<ParticleSystem> _particleSystems = new(256);
     private readonly ParticleRenderer _particles = new();
+    // Batched meshes by kind: opaque lit, opaque unlit, transparent lit, transparent unlit.
+    private readonly MeshBatch[] _batches = [new(false), new(true), new(false), new(true)];
     private Camera? _current;
     private Vector3 _cameraPosition;
     private Vector3 _cameraForward;
@@ -42,8 +46,8 @@ public sealed class SceneRenderer : IDisposable
 
     private bool _recording;
 
-    /// <summary>Draws the last recorded frame again and again with plain raylib calls; see <see cref="BareLoop"/>.</summary>
-    public string RunBareLoop(int frames) => Bare.Run(_material, frames);
+    /// <summary>Draws the heaviest and the last recorded frames again and again with plain raylib calls; see <see cref="BareLoop"/>.</summary>
+    public (string Heaviest, string Last) RunBareLoop(int frames) => Bare.Run(_material, frames);
 
     public void Draw(World world)
     {
@@ -73,6 +77,7 @@ public sealed class SceneRenderer : IDisposable
             if (_recording)
                 Bare.BeginFrame(Matrix4x4.Transpose(camera.ProjectionMatrix(world.Screen.Aspect)), Matrix4x4.Transpose(camera.ViewMatrix), ColorConvert.ToRaylib(camera.ClearColor));
             DrawThrough(world, camera, world.Screen.Aspect);
+            if (_recording) Bare.EndFrame();
             _recording = false;
         }
         Totals.Add(DrawCount, VertexCount, TriangleCount, _particles.ParticleCount);
@@ -105,6 +110,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         _transparent.Clear();
+        _opaque.Clear();
         _trails.Clear();
         _particleSystems.Clear();
         var scenes = world.Scenes.LoadedScenes;
@@ -113,7 +119,23 @@ public sealed class SceneRenderer : IDisposable
             var roots = scenes[s].RootNodes;
             for (var i = 0; i < roots.Count; i++) DrawNode(roots[i]);
         }
+        // Near to far: the depth test then turns away what lies behind (most of the backdrop below the
+        // arena floor) before the software renderer shades and writes it.
+        _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var (r, mesh, m, _) = _opaque[i];
+            DrawMesh(r, mesh, m);
+        }
+        FlushBatch(0);
+        FlushBatch(1);
         if (_trails.Count > 0) DrawTrails();
+
+        // Batched see-through meshes are floor decals (shadows, halos): under everything else that blends.
+        Rlgl.DisableDepthMask();
+        FlushBatch(2);
+        FlushBatch(3);
+        Rlgl.EnableDepthMask();
 
         if (_transparent.Count > 0)
         {
@@ -141,8 +163,9 @@ public sealed class SceneRenderer : IDisposable
                 var world = node.WorldMatrix;
                 if (!InView(r.Mesh!, world, out var depth, out var distance)) continue;
                 var mesh = r.DistantMesh is { } far && distance > _current.DistantMeshesBeyond ? far : r.Mesh!;
-                if (r.Material is { Transparent: true }) _transparent.Add((r, mesh, world, depth));
-                else DrawMesh(r, mesh, world);
+                if (r.Batched) AddToBatch(r, mesh, world);
+                else if (r.Material is { Transparent: true }) _transparent.Add((r, mesh, world, depth));
+                else _opaque.Add((r, mesh, world, FarthestDepth(mesh, world)));
             }
         }
         var children = node.Children;
@@ -190,6 +213,23 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    /// <summary>
+    /// How far along the view the mesh reaches: its bounds' far corner. Sorting by it puts a wide
+    /// backdrop, whose centre may lie under the arena, after the floor that hides most of it.
+    /// </summary>
+    private float FarthestDepth(Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world)
+    {
+        var min = mesh.BoundsMin;
+        var max = mesh.BoundsMax;
+        var far = float.MinValue;
+        for (var k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+            far = MathF.Max(far, Vector3.Dot(Vector3.Transform(corner, world) - _cameraPosition, _cameraForward));
+        }
+        return far;
+    }
+
     private bool InView(Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world, out float depth, out float distance)
     {
         var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
@@ -206,6 +246,27 @@ public sealed class SceneRenderer : IDisposable
         var cosToCentre = depth / distance;
         var widened = _cullCos * MathF.Sqrt(MathF.Max(0f, 1f - sin * sin)) - MathF.Sqrt(MathF.Max(0f, 1f - _cullCos * _cullCos)) * sin;
         return cosToCentre >= widened;
+    }
+
+    private void AddToBatch(MeshRenderer r, Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world)
+    {
+        var material = r.Material;
+        var tint = material?.Color ?? Bonk.Engine.Rendering.Color.White;
+        var unlit = material?.Unlit ?? false;
+        var kind = (material is { Transparent: true } ? 2 : 0) + (unlit ? 1 : 0);
+        _batches[kind].Add(mesh, world, tint, _material);
+        // The yardstick draws each of these as a mesh of its own, as a plain raylib program would.
+        if (_recording) Bare.Add(_meshes.Get(mesh), Matrix4x4.Transpose(world), tint, unlit);
+        TriangleCount += mesh.TriangleCount;
+    }
+
+    private void FlushBatch(int kind)
+    {
+        var batch = _batches[kind];
+        batch.Flush(_material);
+        DrawCount += batch.DrawCount;
+        VertexCount += batch.VertexCount;
+        batch.ResetCounts();
     }
 
     private void DrawMesh(MeshRenderer r, Bonk.Engine.Rendering.Mesh mesh, Matrix4x4 world)
@@ -228,5 +289,6 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _material.Dispose();
         _particles.Dispose();
+        foreach (var batch in _batches) batch.Dispose();
     }
 }

@@ -24,4 +24,11 @@ public sealed class MeshRenderer : Component
     public Material? Material { get; set; }
 
     public bool Enabled { get; set; } = true;
+
+    /// <summary>
+    /// Drawn together with the other batched meshes of the frame rather than on its own: for many
+    /// small copies of a few meshes (shadows, gems). Batched see-through meshes lie under everything
+    /// else that blends, so this suits flat decals on the floor.
+    /// </summary>
+    public bool Batched { get; set; }
 }

@@ -37,15 +37,15 @@ internal static class GemBuilder
     public static Node Build(EatMaterials materials)
     {
         var root = new Node(EatContent.GEM_NAME) { Layer = (int)Define.eLayer.EAT };
-        root.AddComponent(new MeshRenderer(Stone.Value, materials.Gem));
+        root.AddComponent(new MeshRenderer(Stone.Value, materials.Gem) { Batched = true });
         var ground = root.CreateChild("Shadow");
         ground.Layer = root.Layer;
         ground.LocalPosition = new Vector3(0f, -FloorDepth + 0.03f, 0f);
-        ground.AddComponent(new MeshRenderer(Shadow.Value, materials.Ground));
+        ground.AddComponent(new MeshRenderer(Shadow.Value, materials.Ground) { Batched = true });
         var halo = root.CreateChild("Halo");
         halo.Layer = root.Layer;
         halo.LocalPosition = new Vector3(0f, -FloorDepth + 0.04f, 0f);
-        halo.AddComponent(new MeshRenderer(Halo.Value, materials.Ground));
+        halo.AddComponent(new MeshRenderer(Halo.Value, materials.Ground) { Batched = true });
 
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Radius = TriggerRadius;

@@ -55,7 +55,7 @@ internal static class CharacterBuilder
         character.AddChild(SlashEffects.Power(materials));
         var shadow = character.CreateChild("Shadow");
         shadow.LocalPosition = new Vector3(0, FloorY + 0.015f, 0);
-        shadow.AddComponent(new MeshRenderer(ShadowMesh.Value, materials.Range));
+        shadow.AddComponent(new MeshRenderer(ShadowMesh.Value, materials.Range) { Batched = true });
 
         AddPhysics(root);
         var player = root.AddComponent<AnimationPlayer>();
