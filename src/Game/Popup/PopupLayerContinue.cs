@@ -67,7 +67,10 @@ public sealed class PopupLayerContinue : PopupLayerBase
 
     protected override void OnShown()
     {
-        m_TextKiller?.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, TEXT_KILLER, HistoryWrite.Instance.GetKillerName()));
+        var killer = HistoryWrite.Instance.GetKillerName();
+        m_TextKiller?.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, TEXT_KILLER, killer));
+        // "Killed by" and no name reads as a bug; a fall nobody caused shows no line at all.
+        m_TextKiller?.SetActive(!string.IsNullOrEmpty(killer));
         m_TextAd?.SetText(TEXT_AD);
         m_TextButtonEnableRV?.SetText(TEXT_BUTTON_RV);
         m_TextButtonDisableRV?.SetText(TEXT_BUTTON_RV);

@@ -50,8 +50,10 @@ public static class PopupLayerResultBuilder
         layer.m_GObjTrophyList.Add(Trophy(panel, ResultLayerClips.TROPHY_CLEAR, Gold, GoldDark));
         layer.m_GObjTrophyList.Add(Trophy(panel, ResultLayerClips.TROPHY_FAIL, Pewter, PewterDark));
 
-        (layer.m_TextTrophyInfo, layer.m_TextTrophyValue) = Row(panel, "Row_Trophy", 178, Gold, GoldDark);
-        (layer.m_TextCoinInfo, layer.m_TextCoinValue) = Row(panel, "Row_Coin", 178 + RowHeight + 12, UiKit.Sun, Color.Hex("#E0A21C"));
+        var trophyRow = Row(panel, "Row_Trophy", 178, out layer.m_TextTrophyInfo, out layer.m_TextTrophyValue);
+        MiniTrophy(trophyRow);
+        var coinRow = Row(panel, "Row_Coin", 178 + RowHeight + 12, out layer.m_TextCoinInfo, out layer.m_TextCoinValue);
+        CoinIcon(coinRow, UiKit.Sun, Color.Hex("#E0A21C"));
         NewSkinGauge(panel, layer, 178 + 2 * (RowHeight + 12) + 6);
 
         var button = DialogButton.AtBottom(panel, "Button_Continue", "Tap to continue", 0, 30, new Vector2(340, 88), DialogButton.Green, 34f);
@@ -89,15 +91,31 @@ public static class PopupLayerResultBuilder
         return cup;
     }
 
-    /// <summary>A soft well with a caption on the left and a number on the right, an icon before the caption.</summary>
-    private static (UICommonText Info, UICommonText Value) Row(Node panel, string name, float top, Color icon, Color iconRim)
+    /// <summary>A soft well with a caption on the left and a number on the right; the icon before the caption is the caller's.</summary>
+    private static Node Row(Node panel, string name, float top, out UICommonText? info, out UICommonText? value)
     {
         var row = UiKit.Panel(panel, name, PopupTwoButtonsBuilder.Top(0, top, RowWidth, RowHeight), DialogFrame.Well, 22f);
-        UiKit.Panel(row, "IconRim", UiKit.At(0, 0.5f, 16, 0, 44, 44), iconRim, 22f, ImageShape.Circle);
-        UiKit.Panel(row, "Icon", UiKit.At(0, 0.5f, 20, 0, 36, 36), icon, 18f, ImageShape.Circle);
-        var info = Text(row, "Text_Info", UiKit.At(0, 0.5f, 74, 0, 200, 48), 30f, UiKit.Ink, TextAlign.Left);
-        var value = Text(row, "Text_Value", UiKit.At(1, 0.5f, -22, 0, 200, 52), 40f, Color.White, TextAlign.Right, UiKit.Ink);
-        return (info, value);
+        info = Text(row, "Text_Info", UiKit.At(0, 0.5f, 74, 0, 200, 48), 30f, UiKit.Ink, TextAlign.Left);
+        value = Text(row, "Text_Value", UiKit.At(1, 0.5f, -22, 0, 200, 52), 40f, Color.White, TextAlign.Right, UiKit.Ink);
+        return row;
+    }
+
+    private static void CoinIcon(Node row, Color face, Color rim)
+    {
+        UiKit.Panel(row, "IconRim", UiKit.At(0, 0.5f, 16, 0, 44, 44), rim, 22f, ImageShape.Circle);
+        UiKit.Panel(row, "Icon", UiKit.At(0, 0.5f, 20, 0, 36, 36), face, 18f, ImageShape.Circle);
+    }
+
+    /// <summary>The big cup in small, so the trophy row reads as trophies and not as a second coin row.</summary>
+    private static void MiniTrophy(Node row)
+    {
+        var cup = UiKit.Group(row, "Icon", UiKit.At(0, 0.5f, 16, 0, 44, 44));
+        UiKit.Panel(cup, "Handle_L", UiKit.At(0.5f, 0, -14, 12, 16, 16), GoldDark, 0f, ImageShape.Ring).GetComponent<UIImage>()!.RingThickness = 4f;
+        UiKit.Panel(cup, "Handle_R", UiKit.At(0.5f, 0, 14, 12, 16, 16), GoldDark, 0f, ImageShape.Ring).GetComponent<UIImage>()!.RingThickness = 4f;
+        UiKit.Panel(cup, "Bowl", UiKit.At(0.5f, 0, 0, 2, 26, 22), Gold, 10f);
+        UiKit.Panel(cup, "Bowl_Shine", UiKit.At(0.5f, 0, -6, 5, 5, 10), DialogFrame.Shine, 2f);
+        UiKit.Panel(cup, "Stem", UiKit.At(0.5f, 0, 0, 23, 7, 9), GoldDark, 2f);
+        UiKit.Panel(cup, "Base", UiKit.At(0.5f, 0, 0, 31, 24, 7), GoldDark, 3f);
     }
 
     /// <summary>The gauge toward a new skin: the skin's thumbnail, "NEW SKIN", the bar and its percentage, and the unlocked mark.</summary>
