@@ -19,6 +19,8 @@ public sealed class StateInGameEnd : FSMBase
     {
         var scene = SceneManager.Instance.GetScene<SceneInGame>();
         scene?.GetCameraController()?.SetState(eCAMERA_STATE.eCAMERA_STATE_END);
+        // The marker of the player's defeat stays in the world after the arena goes: it would stand in the lobby.
+        UnitManager.Instance.SetPlayerResurrection();
         UnitManager.Instance.SetEnd();
         EatManager.Instance.SetState(eEAT_STATE.eEAT_STATE_END);
         RuleManager.Instance.SetActiveUI3DCamera(true);

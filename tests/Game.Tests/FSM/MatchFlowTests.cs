@@ -34,6 +34,23 @@ public sealed class MatchFlowTests
         Assert.Equal(eUI_STATE.eUI_STATE_MENU, SceneManager.Instance.GetScene<SceneInGame>()!.GetUIController()!.GetState());
     }
 
+    [Fact]
+    public void The_marker_of_the_players_defeat_is_gone_when_the_lobby_comes_back()
+    {
+        var match = MatchFixture.Start(Quarter);
+        match.StartPlay(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT);
+        global::Unit.UnitManager.Instance.SetPlayerDeath(System.Numerics.Vector3.Zero);
+        var marker = global::Unit.UnitManager.Instance.GetUnitDeath();
+        Assert.NotNull(marker);
+        Assert.True(marker.GetActive());
+
+        match.LoseBattle(0);
+        Assert.True(marker.GetActive()); // it stands under the result card
+        match.LeaveResult();
+
+        Assert.False(marker.GetActive());
+    }
+
     [Theory]
     [InlineData(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 0, "Map_101", 10, 5)]
     [InlineData(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT, 300, "Map_201", 11, 9)] // rank 5

@@ -83,6 +83,21 @@ public sealed class MatchResultTests
     }
 
     [Fact]
+    public void The_new_skin_gauge_fills_inside_its_bar()
+    {
+        var match = StartWithGauge(0);
+        match.LoseBattle(0);
+        Assert.True(match.Host.RunUntil(() => Layer.GetStep() == ePOPUP_RESULT_STEP.ePOPUP_RESULT_STEP_END, 400));
+        match.Host.Step();
+
+        var fill = Layer.m_ImageNewSkinProgress!.Node.GetComponent<Bonk.Engine.Overlay.UIRect>()!.ScreenRect;
+        var bar = Layer.m_ImageNewSkinProgress.Node.Parent!.GetComponent<Bonk.Engine.Overlay.UIRect>()!.ScreenRect;
+        Assert.True(fill.Width > 0f);
+        Assert.True(fill.X > bar.X && fill.Y > bar.Y, $"fill {fill} leaves bar {bar}");
+        Assert.True(fill.X + fill.Width < bar.X + bar.Width && fill.Y + fill.Height < bar.Y + bar.Height, $"fill {fill} leaves bar {bar}");
+    }
+
+    [Fact]
     public void A_won_result_shows_the_settled_trophies_coins_and_gauge_and_only_then_lets_the_player_leave()
     {
         var match = StartWithGauge(30);

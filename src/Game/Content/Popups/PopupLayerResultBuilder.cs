@@ -134,7 +134,8 @@ public static class PopupLayerResultBuilder
 
         layer.m_TextNewSkin = Text(gauge, "Text_NewSkin", UiKit.At(0, 0, 96, 6, 220, 34), 26f, GaugeBack, TextAlign.Left);
         var bar = UiKit.Panel(gauge, "Bar", UiKit.At(0, 0, 96, 42, 366, 30), GaugeBack, 15f);
-        var fill = UiKit.Panel(bar, "Fill", new UIRect().Stretch(-4f), UiKit.Mint, 11f).GetComponent<UIImage>()!;
+        // Inset in its track, so a nearly empty gauge shows a sliver inside the bar and not a crescent outside it.
+        var fill = UiKit.Panel(bar, "Fill", new UIRect().Stretch(4f), UiKit.Mint, 11f).GetComponent<UIImage>()!;
         fill.Method = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         layer.m_ImageNewSkinProgress = fill;
