@@ -141,6 +141,9 @@ public sealed class PopupLayerContinue : PopupLayerBase
     /// <summary>"Not Now": the offer closes and the result follows.</summary>
     public void ClickEnd()
     {
+        // The card shows again for the second a watched video takes to report: a tap then would end the
+        // match under a continue that is already on its way.
+        if (m_bRewardAd) return;
         m_bExit = false;
         Disable();
     }

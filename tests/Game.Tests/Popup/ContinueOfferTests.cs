@@ -129,6 +129,29 @@ public sealed class ContinueOfferTests
     }
 
     [Fact]
+    public void Not_Now_waits_while_a_watched_video_is_on_its_way_back()
+    {
+        var match = FallenInBattle();
+        var offer = Offer;
+        RunRingTo(match, 2f);
+        offer.ClickAd();
+        var video = Helper.GetHouseVideo()!;
+        Assert.True(match.Host.RunUntil(() => !video.IsPlaying, 40), "the video never ended");
+        Assert.True(offer.GetRewardAd(), "the video should report a second after it closes");
+
+        var notNow = offer.m_ButtonNotNow!.Node;
+        Assert.True(notNow.ActiveInHierarchy);
+        var spot = notNow.GetComponent<UIRect>()!.ScreenRect.Center;
+        match.Host.Tap(spot.X, spot.Y);
+        Assert.True(match.Host.RunUntil(() => !offer.GetRewardAd(), 60), "the video never reported");
+        match.Host.RunFrames(8);
+
+        Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_PLAY, MatchFixture.State);
+        Assert.True(HistoryWrite.Instance.GetResurrection());
+        Assert.Null(MatchFixture.Card);
+    }
+
+    [Fact]
     public void A_closed_video_resumes_the_ring_where_it_stood()
     {
         var match = FallenInBattle();
