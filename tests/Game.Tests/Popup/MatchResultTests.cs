@@ -1,4 +1,5 @@
 using Bonk.Engine.Input;
+using Bonk.Game.Content.Popups;
 using Bonk.Game.Tests.FSM;
 using FSM;
 using GameDefine;
@@ -96,6 +97,31 @@ public sealed class MatchResultTests
         Assert.True(fill.X > bar.X && fill.Y > bar.Y, $"fill {fill} leaves bar {bar}");
         Assert.True(fill.X + fill.Width < bar.X + bar.Width && fill.Y + fill.Height < bar.Y + bar.Height, $"fill {fill} leaves bar {bar}");
     }
+
+    [Fact]
+    public void The_gauge_face_takes_the_colour_of_the_skin_it_offers()
+    {
+        var match = StartWithGauge(0);
+        MatchFixture.ClearStage();
+        Assert.True(match.Host.RunUntil(() => MatchFixture.Card?.m_LayerResult?.GetStep() == ePOPUP_RESULT_STEP.ePOPUP_RESULT_STEP_END, 400));
+        match.Host.Step();
+
+        var thumb = Layer.m_ImageSkinUnlock!;
+        var offered = HistoryWrite.Instance.GetResultRVUnitType() + 1;
+        Assert.EndsWith(offered.ToString("000"), thumb.Sprite);
+        Assert.Equal(SkinThumbnailTint.ColorOf(thumb.Sprite), thumb.Color);
+        Assert.NotEqual(SkinThumbnailTint.Fallback, thumb.Color);
+    }
+
+    [Theory]
+    [InlineData("Design/Image/img_thumb_cha020", "#8E5CF0")] // King Tubs
+    [InlineData("Design/Image/img_thumb_cha024", "#2F3E66")] // Waddle
+    [InlineData("Design/Image/img_thumb_cha099", null)]      // no such skin
+    [InlineData("Design/Image/", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void A_thumbnail_name_gives_its_skins_colour_or_the_fallback(string? sprite, string? colour) =>
+        Assert.Equal(colour is null ? SkinThumbnailTint.Fallback : Bonk.Engine.Rendering.Color.Hex(colour), SkinThumbnailTint.ColorOf(sprite));
 
     [Fact]
     public void A_won_result_shows_the_settled_trophies_coins_and_gauge_and_only_then_lets_the_player_leave()

@@ -124,9 +124,10 @@ public static class PopupLayerResultBuilder
         var gauge = UiKit.Panel(panel, "NewSkin", PopupTwoButtonsBuilder.Top(0, top, RowWidth, 84), Color.Hex("#DCEBFF"), 24f);
         layer.m_GObjNewSkin = gauge;
         UiKit.Panel(gauge, "ThumbRim", UiKit.At(0, 0.5f, 10, 0, 72, 72), UiKit.Sky, 36f, ImageShape.Circle);
-        var thumb = UiKit.Panel(gauge, "Thumbnail", UiKit.At(0, 0.5f, 16, 0, 60, 60), Color.Hex("#FF8A5B"), 30f, ImageShape.Circle);
+        var thumb = UiKit.Panel(gauge, "Thumbnail", UiKit.At(0, 0.5f, 16, 0, 60, 60), SkinThumbnailTint.Fallback, 30f, ImageShape.Circle);
         layer.m_ImageSkinUnlock = thumb.GetComponent<UIImage>();
-        // Drawn in place of the thumbnail picture where the host has none: a face.
+        thumb.AddComponent<SkinThumbnailTint>().m_Image = layer.m_ImageSkinUnlock;
+        // Drawn in place of the thumbnail picture where the host has none: a face in the skin's colour.
         UiKit.Panel(thumb, "Eye_L", UiKit.At(0.5f, 0.5f, -10, -6, 12, 14), Color.White, 6f, ImageShape.Circle);
         UiKit.Panel(thumb, "Eye_R", UiKit.At(0.5f, 0.5f, 10, -6, 12, 14), Color.White, 6f, ImageShape.Circle);
         UiKit.Panel(thumb, "Pupil_L", UiKit.At(0.5f, 0.5f, -9, -4, 6, 7), UiKit.Ink, 3f, ImageShape.Circle);
