@@ -1,5 +1,6 @@
 using Bonk.Engine.Input;
 using Bonk.Engine.Overlay;
+using Bonk.Game.Content.Popups;
 using Bonk.Game.Tests.FSM;
 using FSM;
 using GameDefine;
@@ -149,6 +150,31 @@ public sealed class ContinueOfferTests
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_PLAY, MatchFixture.State);
         Assert.True(HistoryWrite.Instance.GetResurrection());
         Assert.Null(MatchFixture.Card);
+    }
+
+    private sealed record Named(string Name) : INickNamed
+    {
+        public string GetNickName() => Name;
+    }
+
+    [Theory]
+    [InlineData("KitsuneZou2000", ContinueCardLayout.GROUP_TOP_WITH_KILLER)]
+    [InlineData(null, ContinueCardLayout.GROUP_TOP_WITHOUT_KILLER)] // a fall nobody caused
+    public void The_ring_moves_up_into_the_place_of_a_killer_line_the_card_does_not_show(string? killer, float top)
+    {
+        var match = MatchFixture.Start(Quarter);
+        match.StartPlay(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT);
+        HistoryWrite.Instance.SetKiller(killer is null ? null : new Named(killer));
+        MatchFixture.PlayerFalls();
+        Assert.True(match.Host.RunUntil(() => MatchFixture.Card?.GetEndType() == eGAME_END_TYPE.eGAME_END_TYPE_CONTINUE, 40));
+        match.Host.Step();
+
+        Assert.Equal(killer is not null, Offer.m_TextKiller!.m_GObjRoot!.ActiveSelf);
+        var group = Offer.m_GObjButton!.GetComponent<UIRect>()!;
+        Assert.Equal(top, group.AnchoredPosition.Y);
+        // Laid out where it was put, under the plaque and inside the card.
+        var card = Offer.m_GObjButton.Parent!.GetComponent<UIRect>()!.ScreenRect;
+        Assert.Equal(card.Y + top * group.PixelScale, group.ScreenRect.Y, 0.5f);
     }
 
     [Fact]

@@ -40,8 +40,11 @@ public static class PopupLayerContinueBuilder
         layer.m_TextKiller.m_GObjRoot = well;
 
         // The video offer: its heading, the ring and the button in its two looks.
-        var group = UiKit.Group(panel, "Group_Button", PopupTwoButtonsBuilder.Top(0, 132, PANEL_WIDTH, 300));
+        var group = UiKit.Group(panel, "Group_Button", PopupTwoButtonsBuilder.Top(0, ContinueCardLayout.GROUP_TOP_WITH_KILLER, PANEL_WIDTH, 300));
         layer.m_GObjButton = group;
+        var layout = node.AddComponent<ContinueCardLayout>();
+        layout.m_Well = well;
+        layout.m_Group = group;
         layer.m_TextAd = PopupTwoButtonsBuilder.Text(group, "Text_Ad", PopupTwoButtonsBuilder.Top(0, 0, 420, 38), "", 30f, DialogFrame.PlaqueText, null);
         var ring = UiKit.Group(group, "Ring", PopupTwoButtonsBuilder.Top(0, 40, RingSize, RingSize));
         ring.AddComponent(new UIImage { Shape = ImageShape.Circle, Color = DialogFrame.Well });
