@@ -12,14 +12,20 @@ public static class SplashBuilder
 {
     public const string IntroClip = "Splash_Intro";
 
+    // A portrait window's width less a margin on each side.
+    private const float TextRoom = 660f;
+
     public static UISplash Build(Node canvas)
     {
         var root = UiKit.Panel(canvas, "UISplash", UiKit.Fill(), UiKit.Ink, 0f, ImageShape.Rectangle);
         root.GetComponent<UIImage>()!.BlocksInput = true;
         UiKit.Panel(root, "Glow", UiKit.At(0.5f, 0.45f, 0, 0, 760, 760), UiKit.Sky.WithAlpha(0.12f), 380f, ImageShape.Circle);
         var title = UiKit.Group(root, "Title", UiKit.At(0.5f, 0.42f, 0, 0, 1000, 150));
-        UiKit.Label(title, "Name", UiKit.Fill(), "BONK ARENA", 112, UiKit.Sun, TextAlign.Center, Color.Hex("#0C1226"));
-        UiKit.Label(root, "Tagline", UiKit.At(0.5f, 0.42f, 0, 96, 1000, 50), "Eat gems. Swing big. Be the last bopper standing.", 30, UiKit.Cream);
+        // Both lines fit the 720-unit width of a portrait window, so the card reads the same either way.
+        var name = UiKit.Label(title, "Name", UiKit.Fill(), "", 112, UiKit.Sun, TextAlign.Center, Color.Hex("#0C1226"));
+        UITextFit.Fit(name, "BONK ARENA", TextRoom, 112, 64);
+        var tagline = UiKit.Label(root, "Tagline", UiKit.At(0.5f, 0.42f, 0, 96, 1000, 50), "", 30, UiKit.Cream);
+        UITextFit.Fit(tagline, "Eat gems. Swing big. Be the last bopper standing.", TextRoom, 30, 18);
         var track = UiKit.Panel(root, "BarTrack", UiKit.At(0.5f, 0.72f, 0, 0, 520, 26), Color.Hex("#0C1226"), 13f);
         var bar = UiKit.Panel(track, "Bar", UiKit.Fill(), UiKit.Mint, 13f);
         var barImage = bar.GetComponent<UIImage>()!;
