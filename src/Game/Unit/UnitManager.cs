@@ -297,7 +297,17 @@ public sealed class UnitManager : Singleton<UnitManager>
 
     // Named by the size of the list with the new unit in it. A retired opponent leaves the list only
     // when the next one takes its name, so names never repeat among the match's fighters.
-    private string NextOpponentName() => "NPC_" + m_UnitList.Count.ToString(CultureInfo.InvariantCulture);
+    private string NextOpponentName() => OpponentName(m_UnitList.Count);
+
+    // The names of the first hundred list sizes, made once: a match that has no fallen opponent to
+    // take the name of makes a new one at every respawn.
+    private static readonly string?[] s_OpponentNames = new string?[100];
+
+    private static string OpponentName(int index)
+    {
+        if (index < 0 || index >= s_OpponentNames.Length) return "NPC_" + index.ToString(CultureInfo.InvariantCulture);
+        return s_OpponentNames[index] ??= "NPC_" + index.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>A weapon of <paramref name="weaponType"/> from the match's parts, shown; null without one.</summary>
     public WeaponBase? MakeWeapon(eWEAPON_TYPE weaponType) => UnitAssembly.MakeWeapon(GetUnitParts(), weaponType);
