@@ -114,6 +114,7 @@ public sealed class UnitManager : Singleton<UnitManager>
         }
         var coin = HistoryWrite.Instance.GetModeType() == eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN;
         if (!coin && m_Parts is null) UnitWarmup.Reserve(m_LevelInfo);
+        if (m_Parts is null) PathFinderManager.Instance.Reserve();
         for (var i = 0; i < m_TendencyList.Count; i++)
         {
             if (coin) MakeRespawnCoin(eUNIT_STATE.eUNIT_STATE_INIT);
