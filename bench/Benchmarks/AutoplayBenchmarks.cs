@@ -17,6 +17,7 @@ namespace Bonk.Benchmarks;
 /// goes on for the whole measurement.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class BattleFrameBenchmarks
 {
     private HeadlessAutoplay _run = null!;
@@ -47,6 +48,42 @@ public class BattleFrameBenchmarks
     public void Cleanup()
     {
         if (HeadlessAutoplay.State != eFSM_STATE.eFSM_STATE_INGAME_PLAY) throw new InvalidOperationException("the battle left play while it was measured");
+    }
+}
+
+/// <summary>
+/// A headless frame of the coin stage (the sixth match of a fresh game) with the bot playing; its clock
+/// is set back every frame, so the stage lasts the whole measurement.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class CoinStageFrameBenchmarks
+{
+    private HeadlessAutoplay _run = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var store = new Bonk.Engine.Storage.InMemoryKeyValueStore();
+        store.SetInt(Define.USER_GDPR_FLAG, 1);
+        store.SetInt(Define.USER_PLAY_COUNT, 6);
+        _run = new HeadlessAutoplay(new HeadlessOptions { Seed = 5, Store = store });
+        if (!_run.RunUntil(eFSM_STATE.eFSM_STATE_INGAME_PLAY, 2000)) throw new InvalidOperationException("the coin stage never began");
+        if (HistoryWrite.Instance.GetModeType() != eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN) throw new InvalidOperationException("not a coin stage");
+        for (var i = 0; i < 600; i++) CoinStageFrame();
+    }
+
+    [Benchmark]
+    public void CoinStageFrame()
+    {
+        FSMManager.Instance.GetCurrentState<StateInGamePlay>()?.GetGameMode()?.UpdateGameInit();
+        _run.Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (HeadlessAutoplay.State != eFSM_STATE.eFSM_STATE_INGAME_PLAY) throw new InvalidOperationException("the coin stage ended while it was measured");
     }
 }
 

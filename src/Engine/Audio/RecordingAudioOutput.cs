@@ -24,14 +24,25 @@ public sealed class RecordingAudioOutput : IAudioOutput
     private readonly List<AudioCall> _calls = new(Keep);
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _ended = [];
+    // Ended voices wait here for the next play, so a long run does not make one per sound.
+    private readonly Stack<Voice> _spare = [];
     private int _nextVoice;
 
-    private sealed class Voice(AudioClip clip, VoiceSettings settings)
+    private sealed class Voice
     {
-        public AudioClip Clip { get; } = clip;
-        public VoiceSettings Settings { get; set; } = settings;
-        public float Remaining { get; set; } = clip.Length / MathF.Max(0.05f, settings.Pitch);
+        public AudioClip Clip { get; private set; } = null!;
+        public VoiceSettings Settings { get; set; }
+        public float Remaining { get; set; }
         public bool Paused { get; set; }
+
+        public Voice Start(AudioClip clip, VoiceSettings settings)
+        {
+            Clip = clip;
+            Settings = settings;
+            Remaining = clip.Length / MathF.Max(0.05f, settings.Pitch);
+            Paused = false;
+            return this;
+        }
     }
 
     public bool IsAvailable => true;
@@ -55,7 +66,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public int Play(AudioClip clip, VoiceSettings settings)
     {
         var voice = ++_nextVoice;
-        _voices[voice] = new Voice(clip, settings);
+        _voices[voice] = (_spare.Count > 0 ? _spare.Pop() : new Voice()).Start(clip, settings);
         Add(new AudioCall(AudioCallKind.Play, voice, clip.Name, settings));
         return voice;
     }
@@ -85,6 +96,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
     {
         if (!_voices.Remove(voice, out var v)) return;
         Add(new AudioCall(AudioCallKind.Stop, voice, v.Clip.Name, v.Settings));
+        _spare.Push(v);
     }
 
     public bool IsActive(int voice) => _voices.ContainsKey(voice);
@@ -105,7 +117,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
             v.Remaining -= deltaSeconds;
             if (v.Remaining <= 0f) _ended.Add(id);
         }
-        for (var i = 0; i < _ended.Count; i++) _voices.Remove(_ended[i]);
+        for (var i = 0; i < _ended.Count; i++)
+            if (_voices.Remove(_ended[i], out var v)) _spare.Push(v);
     }
 
     public void Dispose() => _voices.Clear();

@@ -19,6 +19,15 @@ public abstract class Behaviour : Component
 
     internal long Order { get; private set; }
 
+    /// <summary>Held by the loop's list of behaviours (it leaves it a frame or two after its removal).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>
+    /// Removed from its node and gone from the loop's lists: it may be added to a node again (a pooled
+    /// script), and the loop then takes it as a behaviour made at that moment.
+    /// </summary>
+    public bool IsReleased => IsDestroyed && !Listed;
+
     /// <summary>True when the loop calls this behaviour this frame.</summary>
     public bool IsRunning => Enabled && !IsDestroyed && Node.ActiveInHierarchy && Node.Scene is { IsLoaded: true };
 
@@ -88,6 +97,7 @@ public abstract class Behaviour : Component
     {
         _routines = null;
         Started = false;
+        Listed = false;
     }
 
     protected override void OnDestroyed() => StopAllRoutines();

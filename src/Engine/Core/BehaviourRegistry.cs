@@ -12,6 +12,9 @@ public sealed class BehaviourRegistry
 
     internal long Register(Behaviour behaviour)
     {
+        // A behaviour added again before the loop let go of it keeps one place: the new one, last.
+        if (behaviour.Listed) _all.Remove(behaviour);
+        behaviour.Listed = true;
         _all.Add(behaviour);
         return _nextOrder++;
     }
@@ -64,7 +67,12 @@ public sealed class BehaviourRegistry
     internal void Compact()
     {
         if (!_needsCompact) return;
-        _all.RemoveAll(static b => b.IsDestroyed);
+        _all.RemoveAll(static b =>
+        {
+            if (!b.IsDestroyed) return false;
+            b.Listed = false;
+            return true;
+        });
         _needsCompact = false;
     }
 

@@ -148,6 +148,12 @@ public sealed class Node
     /// <summary>Creates a child node with the given name.</summary>
     public Node CreateChild(string name) => AddChild(new Node(name));
 
+    /// <summary>Room for <paramref name="count"/> children in all, so putting that many under the node allocates nothing.</summary>
+    public void EnsureChildCapacity(int count)
+    {
+        if (_children.Capacity < count) _children.Capacity = count;
+    }
+
     /// <summary>Removes the node from its parent or scene and detaches its behaviours for good.</summary>
     public void Destroy()
     {
@@ -276,7 +282,8 @@ public sealed class Node
 
     public Component AddComponent(Component component)
     {
-        if (component.Node is not null && component.Node != this)
+        // A component taken off its node may go onto another one (a pooled script).
+        if (component.Node is not null && component.Node != this && !component.IsDestroyed)
             throw new InvalidOperationException("A component belongs to one node only.");
         component.Attach(this);
         _components.Add(component);
@@ -367,6 +374,9 @@ public sealed class Node
     {
         var map = new CloneMap();
         var copy = CloneTree(map);
+        // Copies are mostly pooled models that get a script and an agent put on them each time they
+        // are used: room for those now, not the first time a copy comes out of its pool.
+        copy._components.Capacity = copy._components.Count + 2;
         foreach (var (_, clone) in map.Components) clone.RemapReferences(map);
         return copy;
     }

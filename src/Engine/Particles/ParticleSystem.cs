@@ -216,7 +216,8 @@ public sealed class ParticleSystem : Behaviour
     protected internal override Component CloneFor(Node target)
     {
         var copy = (ParticleSystem)base.CloneFor(target);
-        copy._particles = [];
+        // Sized now, so a pooled effect's first play allocates nothing in the middle of a match.
+        copy._particles = new Particle[Math.Max(1, MaxParticles)];
         copy._burstFired = new bool[_bursts.Length];
         copy._count = 0;
         copy._time = 0f;

@@ -160,10 +160,18 @@ public sealed class FloorMap
         m_nWidth = maxX - minX + 3;
         m_nDepth = maxZ - minZ + 3;
         var n = m_nWidth * m_nDepth;
-        m_Walk = new bool[n];
-        m_Clearance = new int[n];
-        m_WalkDistance = new int[n];
-        m_Queue = new int[n];
+        // The floor only shrinks as tiles fall: the arrays of the first build serve every later one.
+        if (m_Walk.Length < n)
+        {
+            m_Walk = new bool[n];
+            m_Clearance = new int[n];
+            m_WalkDistance = new int[n];
+            m_Queue = new int[n];
+        }
+        else
+        {
+            Array.Clear(m_Walk);
+        }
         foreach (var item in grid.Values)
         {
             var p = item.GetPosition();

@@ -191,6 +191,26 @@ public sealed class PathFinderManager : Singleton<PathFinderManager>
     private static bool IsDiagonal(ePATH_DIRECTION d) =>
         d is ePATH_DIRECTION.TOP_RIGHT or ePATH_DIRECTION.TOP_LEFT or ePATH_DIRECTION.DOWN_RIGHT or ePATH_DIRECTION.DOWN_LEFT;
 
+    /// <summary>The most nodes one search can make: each expansion of the budget adds at most eight, plus the start.</summary>
+    public const int SEARCH_NODE_MAX = Define.GAME_PATH_FIND_COUNT_MAX * 8 + 1;
+
+    /// <summary>
+    /// Makes the store, the maps and the queue as large as the largest search can need, so no search
+    /// during a match grows them (a far route the bot asks for in a coin stage used to). Done once.
+    /// </summary>
+    public void Reserve()
+    {
+        if (m_NodeStore.Count >= SEARCH_NODE_MAX) return;
+        m_NodeStore.Capacity = SEARCH_NODE_MAX;
+        while (m_NodeStore.Count < SEARCH_NODE_MAX) m_NodeStore.Add(new Node(null, Vector3.Zero, 0, 0f, 0f));
+        m_MapNode.EnsureCapacity(SEARCH_NODE_MAX);
+        m_DicCloseNode.EnsureCapacity(SEARCH_NODE_MAX);
+        m_QueuedByCell.EnsureCapacity(SEARCH_NODE_MAX);
+        m_OpenNodeList.Capacity = Math.Max(m_OpenNodeList.Capacity, SEARCH_NODE_MAX);
+        m_ReturnPathList.Capacity = Math.Max(m_ReturnPathList.Capacity, Define.GAME_PATH_FIND_COUNT_MAX + 2);
+        for (var i = m_SpareCellLists.Count; i < SEARCH_NODE_MAX; i++) m_SpareCellLists.Push(new List<Node>(4));
+    }
+
     /// <summary>A node of the current search, taken from the search's store (made only while the store grows).</summary>
     public Node GetCreateNode(Node? parent, Vector3 position, int index, float startCost, float endCost)
     {

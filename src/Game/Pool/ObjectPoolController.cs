@@ -56,6 +56,23 @@ public class ObjectPoolController
         return node;
     }
 
+    /// <summary>
+    /// Makes waiting copies until the pool holds <paramref name="total"/> copies in all (waiting and in
+    /// use), so the first requests of a match take copies instead of making them.
+    /// </summary>
+    public void Reserve(int total)
+    {
+        // Room on both lists too, so taking and returning those copies never grows them.
+        if (m_UseList.Capacity < total) m_UseList.Capacity = total;
+        if (m_WaitList.Capacity < total) m_WaitList.Capacity = total;
+        while (m_PoolInfo.m_PoolList.Count < total)
+        {
+            var copy = MakeCopy();
+            if (copy is null) return;
+            m_WaitList.Add(copy);
+        }
+    }
+
     /// <summary>Takes a copy back: off the in-use list, onto the end of the waiting list, hidden.</summary>
     public void SetCompleteObject(Node? node)
     {

@@ -37,6 +37,20 @@ public abstract class ResourceControllerBase : MonoBase
         return index >= 0 && index < pools.Count ? pools[index].GetObject() : null;
     }
 
+    /// <summary>Pool <paramref name="index"/> holds at least <paramref name="total"/> copies; an index without a pool is passed over.</summary>
+    public void Reserve(int index, int total)
+    {
+        var pools = EnsurePools();
+        if (index >= 0 && index < pools.Count) pools[index].Reserve(total);
+    }
+
+    /// <summary>Every copy pool <paramref name="index"/> has made, in use or not; empty for an index without a pool.</summary>
+    public IReadOnlyList<Node> GetCopies(int index)
+    {
+        var pools = EnsurePools();
+        return index >= 0 && index < pools.Count ? pools[index].GetPoolInfo().m_PoolList : [];
+    }
+
     /// <summary>
     /// Hands a copy back to the pool that gave it out. A copy no pool has handed out goes to the pool
     /// of <paramref name="typeIndex"/> when there is one; otherwise it is left alone.

@@ -14,6 +14,12 @@ public class RollingAccumulate : RollingBase
         m_fAccumulatorValue = duration > 0f ? (endValue - startValue) / duration : 0f;
     }
 
+    public override void Reset()
+    {
+        base.Reset();
+        m_fAccumulatorValue = 0f;
+    }
+
     protected override float Interpolate(float progress) =>
         m_fDuration > 0f ? m_fOriginalValue + progress * m_fDuration * m_fAccumulatorValue : m_fEndValue;
 }

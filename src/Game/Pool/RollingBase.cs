@@ -38,6 +38,24 @@ public abstract class RollingBase
         m_nRunSerial++;
     }
 
+    /// <summary>Back to the idle state of a new animator (a kept one taken up again).</summary>
+    public virtual void Reset()
+    {
+        m_fStartValue = 0f;
+        m_fEndValue = 0f;
+        m_fDuration = 0f;
+        m_fOriginalValue = 0f;
+        m_fCurrentValue = 0f;
+        m_fUpdateValue = 0f;
+        m_InitAction = null;
+        m_EndAction = null;
+        m_fChangeValue = 0f;
+        m_bChange = true;
+        m_bExcuteCallback = true;
+        m_fPlayRate = 0f;
+        m_nRunSerial = 0;
+    }
+
     /// <summary>Jumps to <paramref name="value"/> and stays there: complete, and updates do nothing.</summary>
     public virtual void SetImmediatelyValue(float value)
     {

@@ -33,7 +33,7 @@ public class UnitResourceController : ResourceControllerBase
         var node = unit.Node;
         var poolIndex = PoolIndexOf(unit);
         ClearModel(unit);
-        foreach (var anim in node.GetComponentsInChildren<AnimationPlayer>(includeInactive: true)) anim.Stop();
+        StopAnimations(node);
         node.SetActive(false);
         node.SetParent(Node, keepWorldTransform: true);
         Freeze(node);
@@ -51,6 +51,14 @@ public class UnitResourceController : ResourceControllerBase
             if (unit is not null) ClearUnit(unit);
         }
         RemoveAllFromPools();
+    }
+
+    private static void StopAnimations(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is AnimationPlayer { IsDestroyed: false } anim) anim.Stop();
+        for (var i = 0; i < node.ChildCount; i++) StopAnimations(node.GetChild(i));
     }
 
     private static void Freeze(Node node)

@@ -30,6 +30,20 @@ public class CoinUnit : UnitBase
     // Holds the path walked: the path finder reuses its own nodes on the next search.
     private readonly PathRoute m_Route = new();
 
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        m_Tendency = null;
+        m_NodePathList = null;
+        m_ActionQueue?.Clear();
+        m_eState = eCOIN_STATE.eCOIN_STATE_NONE;
+        m_nIndex = 0;
+        m_fTargetMoveDelay = 0f;
+        m_eStateAction = eNPC_ACTION_STATE.eNPC_ACTION_STATE_NONE;
+        m_fActionDelay = 0f;
+        m_Route.Clear();
+    }
+
     public void SetState(eCOIN_STATE state) => m_eState = state;
 
     public eCOIN_STATE GetState() => m_eState;

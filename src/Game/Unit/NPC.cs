@@ -43,6 +43,39 @@ public class NPC : UnitBase
 
     private readonly NPCSearch m_Search = new();
 
+    internal override bool Remembers(UnitBase other) => base.Remembers(other) || m_TargetUnit == other;
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        m_fSearchDelay = 0.05f;
+        m_eTenencyType = eNPC_TENDENCY_TYPE.eNPC_TENDENCY_TYPE_NONE;
+        m_fMissDelay = 0f;
+        m_fMissPercent = 0f;
+        m_fAttackArea = 0f;
+        m_fAttackPercent = 0f;
+        m_fAttackPrevDelay = 0f;
+        m_fAttackNextDelay = 0f;
+        m_fEatArea = 0f;
+        m_fEatMissionPercent = 0f;
+        m_fAvoideArea = 0f;
+        m_fAvoidPercent = 0f;
+        m_fRunArea = 0f;
+        m_fRunPercent = 0f;
+        m_Tendency = null;
+        m_eState = eNPC_STATE.eNPC_STATE_NONE;
+        m_eStateAction = eNPC_ACTION_STATE.eNPC_ACTION_STATE_NONE;
+        m_NodePathList = null;
+        m_eCurrentPriority = eNPC_SEARCH_PRIORITY.eNPC_SEARCH_PRIORITY_MAX;
+        m_ActionQueue?.Clear();
+        m_TendancyBalance = null;
+        m_TargetUnit = null;
+        m_nIndex = 0;
+        m_fActionDelay = 0f;
+        m_fTargetMoveDelay = 0f;
+        m_Search.Clear();
+    }
+
     /// <summary>Takes the base tendency and its numbers; the opponent is ready but does not act yet.</summary>
     public void SetInitalize(TendencyBase? tendency)
     {

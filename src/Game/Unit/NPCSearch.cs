@@ -29,6 +29,9 @@ internal sealed class NPCSearch
 
     private static PathFinderManager Paths => PathFinderManager.Instance;
 
+    /// <summary>Forgets the route (a pooled opponent starting anew).</summary>
+    public void Clear() => m_Route.Clear();
+
     public List<PathNode>? Run(UnitBase unit, float area)
     {
         var position = unit.GetPosition();

@@ -73,6 +73,10 @@ public class UnitBase : UnitModel, IPooledModel, INickNamed
 
     private DelegateCallback? m_DamageEndCallback;
 
+    // What a retired script kept for its next life: idle until a new fighter needs them.
+    private RollingAccumulate? m_SpareRollingAccumulate;
+    private RollingValue? m_SpareRollingDamage;
+
     // ---- subclass hooks ----
 
     /// <summary>The subclass's own per-frame behaviour, run at the end of the common update.</summary>
@@ -86,7 +90,7 @@ public class UnitBase : UnitModel, IPooledModel, INickNamed
     public void SetInialize(eUNIT_TYPE type, eRANK_TYPE rankType, eUNIT_OBJECT_TYPE objType, string nickname,
         float scale, float weaponValue, float armorValue, int criticalPercent, int criticalValue)
     {
-        m_RollingAccumulate = new RollingAccumulate();
+        m_RollingAccumulate = TakeRollingAccumulate();
         m_fMaxArmorValue = armorValue;
         m_fArmorValue = armorValue;
         m_fAttackValue = weaponValue;
@@ -163,6 +167,12 @@ public class UnitBase : UnitModel, IPooledModel, INickNamed
 
     public void SetOtherUnitList(List<UnitBase>? list) => m_OtherUnitList = list;
 
+    /// <summary>The rivals: the living fighters of <paramref name="units"/> other than this one, in the list this unit keeps.</summary>
+    public void FillOtherUnitList(List<UnitBase> units)
+    {
+        UnitQuery.Living(units, this, m_OtherUnitList ??= new List<UnitBase>(units.Count));
+    }
+
     public void UpdateOtherUnitList(UnitBase unit) => (m_OtherUnitList ??= []).Add(unit);
 
     /// <summary>Takes a retired fighter off the list of rivals.</summary>
@@ -171,7 +181,75 @@ public class UnitBase : UnitModel, IPooledModel, INickNamed
     /// <summary>Back in its pools: the script stays a fallen fighter for whoever still holds it.</summary>
     internal void MarkRetired() => m_eUnitState = eUNIT_STATE.eUNIT_STATE_DEATH;
 
-    public void SetInitBodyY(float value) => (m_RollingAccumulate ??= new RollingAccumulate()).SetImmediatelyValue(value);
+    public void SetInitBodyY(float value) => (m_RollingAccumulate ??= TakeRollingAccumulate()).SetImmediatelyValue(value);
+
+    private RollingAccumulate TakeRollingAccumulate()
+    {
+        var rolling = m_SpareRollingAccumulate ?? new RollingAccumulate();
+        m_SpareRollingAccumulate = null;
+        rolling.Reset();
+        return rolling;
+    }
+
+    private RollingValue TakeRollingDamage()
+    {
+        var rolling = m_SpareRollingDamage ?? new RollingValue();
+        m_SpareRollingDamage = null;
+        rolling.Reset();
+        return rolling;
+    }
+
+    /// <summary>Whether this fighter still counts <paramref name="other"/> among its recent attackers.</summary>
+    internal virtual bool Remembers(UnitBase other) =>
+        (m_UnitAttackerList?.Contains(other) ?? false) || (m_UnitExceptionAttackList?.Contains(other) ?? false);
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        m_eContryType = eCONTRY.eCONTRY_NONE;
+        m_eRankType = default;
+        m_strNickName = "";
+        m_fSpeed = 10f;
+        m_nKillCount = 0;
+        m_nEatCount = 0;
+        m_nInheritanceKillCount = 0;
+        m_nInheritanceEatCount = 0;
+        m_fkillValue = 0f;
+        m_fAttackAngle = 90f;
+        m_eUnitState = eUNIT_STATE.eUNIT_STATE_INIT;
+        m_fMaxArmorValue = 0f;
+        m_fArmorValue = 0f;
+        m_fAttackValue = 0f;
+        m_fPowerAttackTimeSec = 0f;
+        m_fInvincibility = 0f;
+        m_fCrownGapHeight = 1f;
+        m_vTargetPos = default;
+        m_eUnitPlayType = eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NONE;
+        m_eUnitType = eUNIT_TYPE.eUNIT_TYPE_NONE;
+        m_SpareRollingAccumulate = m_RollingAccumulate ?? m_SpareRollingAccumulate;
+        m_RollingAccumulate = null;
+        m_eBodyState = eUNIT_BODY_STATE.eUNIT_BODY_STATE_NONE;
+        m_bCollision = false;
+        m_fDefaultScale = 1f;
+        m_fSize = 1f;
+        m_fAttackDelay = 0f;
+        m_eObjectType = eUNIT_OBJECT_TYPE.eUNIT_OBJECT_TYPE_NONE;
+        m_OtherUnitList?.Clear();
+        m_vKnockBack = default;
+        m_fKnockBackValue = 0f;
+        m_fForceDirection = 0f;
+        m_SpareRollingDamage = m_RollingDamage ?? m_SpareRollingDamage;
+        m_RollingDamage = null;
+        m_fDropTimeSec = 0f;
+        m_bUnitPlay = false;
+        m_UnitAttackerList?.Clear();
+        m_UnitExceptionAttackList?.Clear();
+        m_fExceptionResetTime = 0f;
+        m_fAttackerResetTime = 0f;
+        m_nCriticalValue = 0;
+        m_nCriticalPercent = 0;
+        m_bDropStateFlag = false;
+    }
 
     public void SetSpeed(float speed) => m_fSpeed = speed;
 
@@ -214,6 +292,8 @@ public class UnitBase : UnitModel, IPooledModel, INickNamed
         copy.m_RollingAccumulate = null;
         copy.m_RollingDamage = null;
         copy.m_DamageEndCallback = null;
+        copy.m_SpareRollingAccumulate = null;
+        copy.m_SpareRollingDamage = null;
         return copy;
     }
 
@@ -456,7 +536,7 @@ public class UnitBase : UnitModel, IPooledModel, INickNamed
     /// <summary>The red flash: body and weapon turn red for 0.3 s, then back to normal.</summary>
     public void SetActionDamage()
     {
-        m_RollingDamage ??= new RollingValue();
+        m_RollingDamage ??= TakeRollingDamage();
         m_DamageEndCallback ??= EndDamageFlash;
         UpdateUV(eUNIT_GET_TYPE.eUNIT_GET_TYPE_DAMAGE);
         m_Weapon?.UpdateUV(eWEAPON_GET_TYPE.eWEAPON_GET_TYPE_DAMAGE);

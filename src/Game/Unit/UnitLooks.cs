@@ -20,27 +20,26 @@ public static class UnitLooks
     };
 
     /// <summary>The body, its direct children, the mouth, then the hand's balloon and its children.</summary>
-    public static List<Node?> BuildBodyPartList(Node? character, Node body)
+    public static void FillBodyPartList(List<Node?> list, Node? character, Node body)
     {
-        var list = new List<Node?> { body };
-        foreach (var c in body.Children) list.Add(c);
+        list.Clear();
+        list.Add(body);
+        for (var i = 0; i < body.ChildCount; i++) list.Add(body.GetChild(i));
         list.Add(character?.Find("Balloon_mouse"));
         var balloonHand = character?.Find("Hand")?.Find("BalloonHand");
         if (balloonHand is not null)
         {
             list.Add(balloonHand);
-            foreach (var c in balloonHand.Children) list.Add(c);
+            for (var i = 0; i < balloonHand.ChildCount; i++) list.Add(balloonHand.GetChild(i));
         }
-        return list;
     }
 
     /// <summary>The normal slash first and the power slash second, each only if the model has it.</summary>
-    public static List<Node> BuildSlashList(Node? character)
+    public static void FillSlashList(List<Node> list, Node? character)
     {
-        var list = new List<Node>(2);
+        list.Clear();
         if (character?.Find("Particle_Slash") is { } slash) list.Add(slash);
         if (character?.Find("Particle_Slash2") is { } slash2) list.Add(slash2);
-        return list;
     }
 
     /// <summary>Assigns the material at <paramref name="path"/> to every listed node that has a renderer.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Bonk.Engine.Audio;
 using Bonk.Engine.Core;
+using Bonk.Engine.Navigation;
 using Bonk.Engine.Timing;
 using Effect;
 using GameDefine;
@@ -55,6 +56,7 @@ public sealed class UnitManager : Singleton<UnitManager>
     private IUnitParts? m_Parts;
     private AudioListener? m_PlayerListener;
     private readonly List<Node> m_ObstacleList = [];
+    private readonly UnitScriptPool m_Scripts = new();
 
     // ---- state ----
 
@@ -78,6 +80,7 @@ public sealed class UnitManager : Singleton<UnitManager>
             case eUNIT_MANAGHER_STATE.eUNIT_MANAGHER_STATE_INIT:
                 UnitPools.MakePools(ref m_PoolParticleList, ref m_PoolWeaponRangeList, ref m_PoolDeathUnit);
                 m_UnitList = [];
+                m_Scripts.Clear();
                 break;
             case eUNIT_MANAGHER_STATE.eUNIT_MANAGHER_STATE_PLAY_START:
                 EnterPlayStart();
@@ -110,13 +113,15 @@ public sealed class UnitManager : Singleton<UnitManager>
             SoundManager.Instance.SetAudioListener(m_PlayerListener);
         }
         var coin = HistoryWrite.Instance.GetModeType() == eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN;
+        if (!coin && m_Parts is null) UnitWarmup.Reserve(m_LevelInfo);
+        if (m_Parts is null) PathFinderManager.Instance.Reserve();
         for (var i = 0; i < m_TendencyList.Count; i++)
         {
             if (coin) MakeRespawnCoin(eUNIT_STATE.eUNIT_STATE_INIT);
             else MakeRespawnUnit(eUNIT_STATE.eUNIT_STATE_INIT);
         }
         m_UnitDeath?.UpdatePlayerResurrection();
-        foreach (var unit in m_UnitList) unit.SetOtherUnitList(GetOtherUnitList(unit));
+        foreach (var unit in m_UnitList) unit.FillOtherUnitList(m_UnitList);
     }
 
     /// <summary>Play starts for every fighter made so far.</summary>
@@ -169,13 +174,16 @@ public sealed class UnitManager : Singleton<UnitManager>
     {
         parts ??= GetUnitParts();
         var model = UnitAssembly.TakeModel(order, parts);
-        var rivals = order.m_bJoinMatch ? GetUnitList() : null;
-        var unit = model.AddComponent<T>();
+        // The fighters living before this one are its rivals, and it becomes theirs.
+        var rivalCount = order.m_bJoinMatch ? m_UnitList.Count : 0;
+        var unit = m_Scripts.Take<T>(m_UnitList) is { } kept ? (T)model.AddComponent(kept) : model.AddComponent<T>();
         if (order.m_bJoinMatch) m_UnitList.Add(unit);
+        if (model.GetComponent<NavAgent>() is null && m_Scripts.TakeAgent() is { } agent) model.AddComponent(agent);
         UnitAssembly.Dress(unit, order, parts);
-        if (rivals is null) return unit;
-        foreach (var rival in rivals) rival.UpdateOtherUnitList(unit);
-        unit.SetOtherUnitList(GetOtherUnitList(unit));
+        if (!order.m_bJoinMatch) return unit;
+        for (var i = 0; i < rivalCount; i++)
+            if (m_UnitList[i] is { } rival && rival.GetLive()) rival.UpdateOtherUnitList(unit);
+        unit.FillOtherUnitList(m_UnitList);
         return unit;
     }
 
@@ -222,8 +230,9 @@ public sealed class UnitManager : Singleton<UnitManager>
     {
         var tendency = DrawTendency();
         if (tendency is null) return null;
+        var name = RetireFallenCoin();
         var coin = (CoinUnit)MakeUnit(eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_COIN);
-        coin.SetHierachyName(NextOpponentName());
+        coin.SetHierachyName(name ?? NextOpponentName());
         coin.m_Tendency = tendency;
         coin.SetState(eCOIN_STATE.eCOIN_STATE_INIT);
         if (type == eUNIT_STATE.eUNIT_STATE_RESURRECTION)
@@ -263,7 +272,7 @@ public sealed class UnitManager : Singleton<UnitManager>
             if (m_UnitList[i] is not NPC fallen || fallen == m_Player || fallen.GetLive()) continue;
             var name = fallen.Node.Name;
             var weaponName = fallen.GetWeapon()?.Node.Name;
-            if (!UnitRetire.GiveBack(fallen)) return (null, null);
+            if (!UnitRetire.GiveBack(fallen, m_Scripts)) return (null, null);
             m_UnitList.RemoveAt(i);
             for (var j = 0; j < m_UnitList.Count; j++) m_UnitList[j].RemoveOtherUnit(fallen);
             return (name, weaponName);
@@ -271,9 +280,35 @@ public sealed class UnitManager : Singleton<UnitManager>
         return (null, null);
     }
 
+    /// <summary>The same for the first fallen coin carrier: its model and script go back, its name is handed on.</summary>
+    private string? RetireFallenCoin()
+    {
+        if (m_Parts is not null) return null;
+        for (var i = 0; i < m_UnitList.Count; i++)
+        {
+            if (m_UnitList[i] is not CoinUnit fallen || fallen.GetLive()) continue;
+            var name = fallen.Node.Name;
+            if (!UnitRetire.GiveBackCoin(fallen, m_Scripts)) return null;
+            m_UnitList.RemoveAt(i);
+            for (var j = 0; j < m_UnitList.Count; j++) m_UnitList[j].RemoveOtherUnit(fallen);
+            return name;
+        }
+        return null;
+    }
+
     // Named by the size of the list with the new unit in it. A retired opponent leaves the list only
     // when the next one takes its name, so names never repeat among the match's fighters.
-    private string NextOpponentName() => "NPC_" + m_UnitList.Count.ToString(CultureInfo.InvariantCulture);
+    private string NextOpponentName() => OpponentName(m_UnitList.Count);
+
+    // The names of the first hundred list sizes, made once: a match that has no fallen opponent to
+    // take the name of makes a new one at every respawn.
+    private static readonly string?[] s_OpponentNames = new string?[100];
+
+    private static string OpponentName(int index)
+    {
+        if (index < 0 || index >= s_OpponentNames.Length) return "NPC_" + index.ToString(CultureInfo.InvariantCulture);
+        return s_OpponentNames[index] ??= "NPC_" + index.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>A weapon of <paramref name="weaponType"/> from the match's parts, shown; null without one.</summary>
     public WeaponBase? MakeWeapon(eWEAPON_TYPE weaponType) => UnitAssembly.MakeWeapon(GetUnitParts(), weaponType);
@@ -343,6 +378,9 @@ public sealed class UnitManager : Singleton<UnitManager>
 
     public List<UnitBase> GetNPCList() => GetOtherUnitList(m_Player);
 
+    /// <summary>The living fighters other than <paramref name="unit"/> into <paramref name="list"/>, emptied first (no new list).</summary>
+    public void FillOtherUnitList(List<UnitBase> list, UnitBase? unit) => UnitQuery.Living(m_UnitList, unit, list);
+
     /// <summary>How many fighters live, the player included.</summary>
     public int GetNPCCOunt() => UnitQuery.CountLiving(m_UnitList);
 
@@ -405,4 +443,7 @@ public sealed class UnitManager : Singleton<UnitManager>
     public void SetPlayerResurrection() => m_UnitDeath?.UpdatePlayerResurrection();
 
     public UnitDeath? GetUnitDeath() => m_UnitDeath;
+
+    /// <summary>The scripts of retired fighters waiting to be handed on.</summary>
+    internal UnitScriptPool GetScriptPool() => m_Scripts;
 }

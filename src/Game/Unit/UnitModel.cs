@@ -16,7 +16,7 @@ namespace Unit;
 public abstract class UnitModel : MonoBase
 {
     protected AnimationPlayer? m_Animation;
-    protected string[] m_strAnimationClipName =
+    private static readonly string[] s_AnimationClipNames =
     [
         "Anim_Character_idle",
         "Anim_Character_attack",
@@ -154,12 +154,12 @@ public abstract class UnitModel : MonoBase
     public void SetAnimationUnit(eUNIT_ANIMATION_TYPE type, DelegateCallback? callback)
     {
         var index = (int)type;
-        if (m_Animation is null || index < 0 || index >= m_strAnimationClipName.Length) return;
+        if (m_Animation is null || index < 0 || index >= s_AnimationClipNames.Length) return;
         m_Animation.Stop();
         m_bAnimationPlay = true;
         m_AnimationEndCallback = callback;
         m_fAniatmionDuration = 0f;
-        var clip = m_Animation.GetClip(m_strAnimationClipName[index]);
+        var clip = m_Animation.GetClip(s_AnimationClipNames[index]);
         if (clip is not null)
         {
             m_fAniatmionDuration = clip.Length;
@@ -187,12 +187,39 @@ public abstract class UnitModel : MonoBase
     public void UpdateParts()
     {
         if (m_GObjBody is null) return;
-        m_BodyPartList = UnitLooks.BuildBodyPartList(m_GObjCharacter, m_GObjBody);
+        UnitLooks.FillBodyPartList(m_BodyPartList ??= [], m_GObjCharacter, m_GObjBody);
     }
 
-    public void UpdateParticleAttack()
+    public void UpdateParticleAttack() => UnitLooks.FillSlashList(m_ParticleAttackList, m_GObjCharacter);
+
+    /// <summary>
+    /// A script taken from the pool of retired fighters becomes what a new one is: every part and
+    /// number forgotten, its lists kept empty for the next model.
+    /// </summary>
+    internal virtual void ResetForReuse()
     {
-        m_ParticleAttackList = UnitLooks.BuildSlashList(m_GObjCharacter);
+        ForgetCachedCollider();
+        Enabled = true;
+        m_Animation = null;
+        m_Weapon = null;
+        m_Armor = null;
+        m_GObjCharacter = null;
+        m_GObjBody = null;
+        m_tHand = null;
+        m_tHandInit = null;
+        m_ParticleEat = null;
+        m_ParticleArmorBrake = null;
+        m_ParticleCharging = null;
+        m_ParticleAttackList.Clear();
+        m_RangeNormalAttack = null;
+        m_RangePowerAttack = null;
+        m_Agent = null;
+        m_TrailRenderer = null;
+        m_BodyPartList?.Clear();
+        m_AnimationEndCallback = null;
+        m_fAniatmionDuration = 0f;
+        m_bAnimationPlay = false;
+        m_bTrailLooked = false;
     }
 
     public Node? GetCharacterParts(string name) => m_GObjCharacter?.Find(name);

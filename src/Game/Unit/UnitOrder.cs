@@ -39,4 +39,27 @@ public sealed class UnitOrder
 
     /// <summary>Joins the unit list and every other fighter's list of rivals (previews do not).</summary>
     public bool m_bJoinMatch = true;
+
+    /// <summary>Back to what a new order holds, for an order used again.</summary>
+    internal UnitOrder Reset()
+    {
+        m_ePlayType = eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_NPC;
+        m_eUnitType = eUNIT_TYPE.eUNIT_TYPE_CHARACTER_1;
+        m_eRankType = eRANK_TYPE.eRANK_TYPE_RANK_1;
+        m_eObjectType = eUNIT_OBJECT_TYPE.eUNIT_OBJECT_TYPE_PLAY;
+        m_strNickName = "";
+        m_fScale = Define.DEFAULT_SCALE;
+        m_fAttackValue = 0f;
+        m_fArmorValue = 0f;
+        m_nCriticalPercent = Define.GAME_DEFAULT_CRITICAL_PERCENT;
+        m_nCriticalValue = Define.GAME_DEFAULT_CRITICAL_DAMAGE;
+        m_eWeaponType = eWEAPON_TYPE.eWEAPON_TYPE_NONE;
+        m_eArmorType = eARMOR_TYPE.eARMOR_TYPE_NONE;
+        m_bWeaponRange = false;
+        m_vPosition = null;
+        m_fAngle = 0f;
+        m_strName = null;
+        m_bJoinMatch = true;
+        return this;
+    }
 }

@@ -15,10 +15,11 @@ namespace Unit;
 internal static class UnitOrders
 {
     // The last character is never drawn for opponents.
-    private const int NPC_CHARACTER_COUNT = 29;
+    internal const int NPC_CHARACTER_COUNT = 29;
     private const int RANK_SPREAD = 3;
     private const int RANK_SPREAD_UNTIL = 18;
 
+    /// <summary>The order for a match fighter of <paramref name="type"/>: the same instance every call, valid until the next one.</summary>
     public static UnitOrder For(eUNIT_PLAY_TYPE type, InfoLevel? level) => type switch
     {
         eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER => Player(),
@@ -51,34 +52,38 @@ internal static class UnitOrders
     public static int GetOpponentRank(int playerRank) =>
         ContryNickNameManager.Instance.GetRandomRank(playerRank, playerRank < RANK_SPREAD_UNTIL ? playerRank + RANK_SPREAD : playerRank);
 
-    private static UnitOrder Coin() => new()
+    // One order serves every fighter the match makes: it is read only while the fighter is made.
+    private static readonly UnitOrder s_Order = new();
+
+    private static UnitOrder Coin()
     {
-        m_ePlayType = eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_COIN,
-        m_eUnitType = eUNIT_TYPE.eUNIT_TYPE_CHARACTER_1,
-        m_eRankType = eRANK_TYPE.eRANK_TYPE_NONE,
-        m_fAttackValue = InfoAbilityManager.Instance.GetAttackValue(0),
-        m_fArmorValue = InfoAbilityManager.Instance.GetArmorValue(1),
-        m_nCriticalPercent = 0,
-        m_nCriticalValue = 0,
-    };
+        var order = s_Order.Reset();
+        order.m_ePlayType = eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_COIN;
+        order.m_eUnitType = eUNIT_TYPE.eUNIT_TYPE_CHARACTER_1;
+        order.m_eRankType = eRANK_TYPE.eRANK_TYPE_NONE;
+        order.m_fAttackValue = InfoAbilityManager.Instance.GetAttackValue(0);
+        order.m_fArmorValue = InfoAbilityManager.Instance.GetArmorValue(1);
+        order.m_nCriticalPercent = 0;
+        order.m_nCriticalValue = 0;
+        return order;
+    }
 
     private static UnitOrder Fighter(eUNIT_PLAY_TYPE playType, eUNIT_TYPE type, eRANK_TYPE rank, string nickname,
         int weaponLevel, int armorLevel, int criticalPercent, int criticalValue, bool ranges)
     {
         var abilities = InfoAbilityManager.Instance;
-        return new UnitOrder
-        {
-            m_ePlayType = playType,
-            m_eUnitType = type,
-            m_eRankType = rank,
-            m_strNickName = nickname,
-            m_fAttackValue = abilities.GetAttackValue(weaponLevel),
-            m_fArmorValue = abilities.GetArmorValue(armorLevel),
-            m_nCriticalPercent = criticalPercent,
-            m_nCriticalValue = criticalValue,
-            m_eWeaponType = (eWEAPON_TYPE)((abilities.GetInfoAbility(weaponLevel)?.atk_skin_idx ?? 0) - 1),
-            m_eArmorType = (eARMOR_TYPE)((abilities.GetInfoAbility(armorLevel)?.dep_skin_idx ?? 0) - 1),
-            m_bWeaponRange = ranges,
-        };
+        var order = s_Order.Reset();
+        order.m_ePlayType = playType;
+        order.m_eUnitType = type;
+        order.m_eRankType = rank;
+        order.m_strNickName = nickname;
+        order.m_fAttackValue = abilities.GetAttackValue(weaponLevel);
+        order.m_fArmorValue = abilities.GetArmorValue(armorLevel);
+        order.m_nCriticalPercent = criticalPercent;
+        order.m_nCriticalValue = criticalValue;
+        order.m_eWeaponType = (eWEAPON_TYPE)((abilities.GetInfoAbility(weaponLevel)?.atk_skin_idx ?? 0) - 1);
+        order.m_eArmorType = (eARMOR_TYPE)((abilities.GetInfoAbility(armorLevel)?.dep_skin_idx ?? 0) - 1);
+        order.m_bWeaponRange = ranges;
+        return order;
     }
 }

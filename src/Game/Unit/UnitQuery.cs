@@ -9,9 +9,16 @@ internal static class UnitQuery
     public static List<UnitBase> Living(List<UnitBase> units, UnitBase? except)
     {
         var list = new List<UnitBase>(units.Count);
+        Living(units, except, list);
+        return list;
+    }
+
+    /// <summary>The same into <paramref name="list"/>, emptied first.</summary>
+    public static void Living(List<UnitBase> units, UnitBase? except, List<UnitBase> list)
+    {
+        list.Clear();
         foreach (var unit in units)
             if (unit is not null && unit != except && unit.GetLive()) list.Add(unit);
-        return list;
     }
 
     public static int CountLiving(List<UnitBase> units)

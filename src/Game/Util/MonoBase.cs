@@ -17,6 +17,9 @@ public abstract class MonoBase : Behaviour
     /// <summary>The node's first collider, looked up once.</summary>
     protected Collider? CachedCollider => _collider ??= Node.GetComponent<Collider>();
 
+    /// <summary>A script moved to another node looks its collider up again.</summary>
+    protected void ForgetCachedCollider() => _collider = null;
+
     protected static World World => World.Current;
 
     protected static float DeltaTime => World.Current.Time.DeltaTime;

@@ -50,6 +50,31 @@ public sealed class BehaviourAndRoutineTests
         Assert.Empty(loose.Log);
     }
 
+    [Theory]
+    [InlineData(0)] // added again in the frame it was removed, before the loop let go of it
+    [InlineData(2)] // added again once the loop has let go of it
+    public void A_removed_behaviour_added_to_another_node_starts_again_and_is_called_once_a_frame(int framesBetween)
+    {
+        var (host, root) = TestWorld.WithScene();
+        var first = root.CreateChild("first");
+        var second = root.CreateChild("second");
+        var script = first.AddComponent<Recorder>();
+        host.RunFrames(1);
+        first.RemoveComponent(script);
+        Assert.True(script.IsDestroyed);
+        host.RunFrames(framesBetween);
+        Assert.Equal(framesBetween >= 2, script.IsReleased);
+        script.Log.Clear();
+
+        Assert.Same(script, second.AddComponent(script));
+        host.RunFrames(2);
+
+        Assert.False(script.IsDestroyed);
+        Assert.Same(second, script.Node);
+        Assert.Equal(["start", "update", "late", "update", "late"], script.Log);
+        Assert.Throws<InvalidOperationException>(() => first.AddComponent(script));
+    }
+
     private sealed class RoutineHost : Behaviour
     {
         public List<string> Steps { get; } = [];

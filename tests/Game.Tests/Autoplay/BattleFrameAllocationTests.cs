@@ -1,5 +1,6 @@
 using Autoplay;
 using Bonk.Engine.Hosting;
+using Bonk.Engine.Storage;
 using FSM;
 using GameDefine;
 using Info;
@@ -19,12 +20,15 @@ public sealed class BattleFrameAllocationTests(ITestOutputHelper output)
 {
     private const int WARM_FRAMES = 3600;
     private const int MEASURED_FRAMES = 600;
+    // The coin stage lasts 30 s; its clock is held, but its carriers settle sooner than a battle.
+    private const int COIN_WARM_FRAMES = 1200;
 
-    // What is still allowed: each respawn makes the new fighter's script, its HUD name tag and armour
-    // bar (about 12 to 26 KB); everything else is a few small buffers. A model copied again costs
-    // about 31 KB more. Lower these as those go.
-    private const long RESPAWN_BUDGET = 24 * 1024;
-    private const long OTHER_BUDGET = 12 * 1024;
+    // What is still allowed: a respawn takes pooled models, scripts, agents, labels and effects, so
+    // it makes nothing but the odd list grown to a longer route or a text not shown before; the rest
+    // is the same kind of first-time growth. A new script costs about 1.4 KB, a model copied again
+    // about 8 KB, a name tag and armour bar copied again about 10 KB.
+    private const long RESPAWN_BUDGET = 256;
+    private const long OTHER_BUDGET = 1024;
 
     /// <summary>A battle at <paramref name="rank"/> with the bot playing that never ends: no kill target, the player revived at once.</summary>
     internal static HeadlessAutoplay StartEndlessBattle(int rank, int seed)
@@ -47,6 +51,24 @@ public sealed class BattleFrameAllocationTests(ITestOutputHelper output)
             RuleManager.Instance.UpdateResurrection();
     }
 
+    /// <summary>The coin stage (the sixth match of a fresh game) with the bot playing, its clock held at the start.</summary>
+    internal static HeadlessAutoplay StartEndlessCoinStage(int seed)
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(Define.USER_GDPR_FLAG, 1);
+        store.SetInt(Define.USER_PLAY_COUNT, 6);
+        var run = new HeadlessAutoplay(new HeadlessOptions { Seed = seed, Store = store });
+        Assert.True(run.RunUntil(eFSM_STATE.eFSM_STATE_INGAME_PLAY, 2000), "the coin stage never began");
+        Assert.Equal(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_COIN, HistoryWrite.Instance.GetModeType());
+        return run;
+    }
+
+    internal static void PlayCoinFrame(HeadlessAutoplay run)
+    {
+        FSMManager.Instance.GetCurrentState<StateInGamePlay>()?.GetGameMode()?.UpdateGameInit();
+        run.Step();
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(20)]
@@ -54,7 +76,19 @@ public sealed class BattleFrameAllocationTests(ITestOutputHelper output)
     {
         var run = StartEndlessBattle(rank, seed: 5);
         for (var i = 0; i < WARM_FRAMES; i++) PlayFrame(run);
+        MeasureSteadyFrames(run, PlayFrame, $"rank {rank}");
+    }
 
+    [Fact]
+    public void Steady_coin_stage_frames_stay_within_their_allocation_budget()
+    {
+        var run = StartEndlessCoinStage(seed: 5);
+        for (var i = 0; i < COIN_WARM_FRAMES; i++) PlayCoinFrame(run);
+        MeasureSteadyFrames(run, PlayCoinFrame, "coin stage");
+    }
+
+    private void MeasureSteadyFrames(HeadlessAutoplay run, Action<HeadlessAutoplay> playFrame, string what)
+    {
         long total = 0;
         var allocating = 0;
         var made = 0;
@@ -62,7 +96,7 @@ public sealed class BattleFrameAllocationTests(ITestOutputHelper output)
         {
             var living = UnitManager.Instance.GetNPCCOunt();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            PlayFrame(run);
+            playFrame(run);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;
             if (bytes > 0) allocating++;
@@ -71,8 +105,8 @@ public sealed class BattleFrameAllocationTests(ITestOutputHelper output)
 
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_PLAY, HeadlessAutoplay.State);
         var budget = made * RESPAWN_BUDGET + OTHER_BUDGET;
-        output.WriteLine($"rank {rank}: {total} B over {MEASURED_FRAMES} frames, {allocating} frames allocated, {made} respawns");
+        output.WriteLine($"{what}: {total} B over {MEASURED_FRAMES} frames, {allocating} frames allocated, {made} respawns");
         Assert.True(made > 0, "no respawn happened while measured: the budget would not test them");
-        Assert.True(total <= budget, $"rank {rank}: {total} B over {MEASURED_FRAMES} frames ({allocating} frames allocated), budget {budget} B");
+        Assert.True(total <= budget, $"{what}: {total} B over {MEASURED_FRAMES} frames ({allocating} frames allocated), budget {budget} B");
     }
 }

@@ -151,11 +151,14 @@ public sealed class ArenaViewTests
         });
         Assert.All(weapons, w => Assert.False(w.ActiveSelf));
 
-        // The next match takes the same models out again, each with a fresh fighter and agent.
+        // The next match takes its models out of the pool again (none copied), each with a fresh
+        // fighter and agent.
+        var pooled = pool.Children.ToList();
         UnitManager.Instance.SetPlayStart();
         var again = UnitManager.Instance.GetUnitAllList();
         Assert.Equal(made.Count, again.Count);
-        Assert.Contains(again, u => made.Any(m => m.Node == u.Node));
+        Assert.Equal(pooled.Count, pool.Children.Count);
+        Assert.All(again, u => Assert.Contains(u.Node, pooled));
         Assert.All(again, u => Assert.True(u.Node.ActiveSelf && u.GetLive()));
         Assert.All(again, u => Assert.NotNull(u.Node.GetComponent<Bonk.Engine.Navigation.NavAgent>()));
         Assert.Equal(RigidbodyConstraints.FreezeAll, again[0].Node.GetComponent<Rigidbody>()!.Constraints); // frozen until play begins

@@ -72,11 +72,11 @@ public sealed class UIDirectionController : MonoBase
         }
     }
 
-    /// <summary>Takes a fresh list of the player's opponents (after every spawn).</summary>
+    /// <summary>Takes the list of the player's opponents anew (after every spawn).</summary>
     public void UpdateUnit()
     {
         m_Player ??= UnitManager.Instance.GetPlayer();
-        m_NPCUnitList = UnitManager.Instance.GetOtherUnitList(m_Player);
+        UnitManager.Instance.FillOtherUnitList(m_NPCUnitList ??= [], m_Player);
     }
 
     /// <summary>Does nothing: the marker keeps one depth.</summary>

@@ -170,14 +170,14 @@ public sealed class UIGameInfoController : MonoBase
     // new ones, or the old ones would show again beside them. The labels of a fallen opponent that has
     // left the match (its script taken off its model) go back too, so the fighter made in its place
     // reuses them instead of copying the templates; they were hidden since it fell.
-    private static bool IsReleased(UnitBase? labelUnit, UnitBase unit) => labelUnit == unit || labelUnit is { IsDestroyed: true };
+    private static bool IsLabelFree(UnitBase? labelUnit, UnitBase unit) => labelUnit == unit || labelUnit is { IsDestroyed: true };
 
     private void ReleaseNickName(UnitBase unit)
     {
         if (m_NickNameList is null) return;
         for (var i = m_NickNameList.Count - 1; i >= 0; i--)
         {
-            if (!IsReleased(m_NickNameList[i].GetUnit(), unit)) continue;
+            if (!IsLabelFree(m_NickNameList[i].GetUnit(), unit)) continue;
             m_NickNameList[i].RemoveUnit();
             GetPool(eGAMEINFO_TYPE.eGAMEINFO_TYPE_NICKNAME)?.SetCompleteObject(m_NickNameList[i].Node);
             m_NickNameList.RemoveAt(i);
@@ -190,7 +190,7 @@ public sealed class UIGameInfoController : MonoBase
         for (var i = m_ArmorList.Count - 1; i >= 0; i--)
         {
             var bar = m_ArmorList[i];
-            if (!IsReleased(bar.GetUnit(), unit)) continue;
+            if (!IsLabelFree(bar.GetUnit(), unit)) continue;
             // The bar goes back to the pool it came from: the player's or the opponents'.
             var type = bar.GetUnit()!.GetUnitPlayType() == eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER
                 ? eGAMEINFO_TYPE.eGAMEINFO_TYPE_ARMOR_PLAYER

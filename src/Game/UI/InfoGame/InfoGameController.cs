@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bonk.Engine.Animation;
 using Bonk.Engine.Core;
 using Bonk.Engine.Overlay;
@@ -84,7 +83,7 @@ public sealed class InfoGameController : MonoBase
         if (m_ShownKill != (count, maxCount))
         {
             m_ShownKill = (count, maxCount);
-            m_KillCount?.SetText(string.Format(CultureInfo.InvariantCulture, KILL_COUNT_FORMAT, count, maxCount));
+            m_KillCount?.SetText(UITextCache.KillCount(count, maxCount));
         }
         if (m_ImageKillGauge is not null) m_ImageKillGauge.FillAmount = maxCount > 0 ? (float)count / maxCount : 0f;
     }

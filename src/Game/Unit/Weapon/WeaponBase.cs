@@ -216,8 +216,9 @@ public class WeaponBase : MonoBase, IPooledModel
         var copy = (WeaponBase)base.CloneFor(target);
         copy.m_RollingAccumulate = new RollingAccumulate();
         copy.m_PartList = [.. m_PartList];
-        copy.m_NormalSwingEnd = null;
-        copy.m_PowerSwingEnd = null;
+        // Made with the copy: a pooled weapon's first swing in a match then allocates nothing.
+        copy.m_NormalSwingEnd = copy.EndSwing;
+        copy.m_PowerSwingEnd = copy.EndPowerSwing;
         copy.m_Unit = null;
         return copy;
     }
