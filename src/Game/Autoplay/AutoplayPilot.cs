@@ -67,12 +67,16 @@ public sealed class AutoplayPilot
     public const float STUCK_DISTANCE = 0.75f;
     public const int DETOUR_FRAMES = 40;
 
+    /// <summary>Frames the bot waits where no run is safe before it takes the one that stays on the floor longest.</summary>
+    public const int NO_WAY_FRAMES = 90;
+
     private readonly EdgeGuard m_EdgeGuard = new();
     private readonly RouteFollower m_Route = new();
     private int m_nStopLeft;
     private int m_nStuckClock;
     private Vector3 m_vStuckFrom;
     private int m_nDetourLeft;
+    private int m_nNoWayFrames;
     private float m_fDetourSign = 1f;
     private int m_nGemFrames;
     private int m_nHuntLeft;
@@ -148,7 +152,11 @@ public sealed class AutoplayPilot
             m_nDetourLeft--;
             wanted = EdgeGuard.Rotate(Vector3.Normalize(wanted), 90f * m_fDetourSign);
         }
-        direction = m_EdgeGuard.GetSafeDrag(pos, me.Node.Forward, wanted, wanted.Length(), me.GetSpeed(), World.Current.Time.DeltaTime);
+        var dt = World.Current.Time.DeltaTime;
+        direction = m_EdgeGuard.GetSafeDrag(pos, me.Node.Forward, wanted, wanted.Length(), me.GetSpeed(), dt);
+        // Standing is the safe answer for a moment, not for the rest of the match.
+        m_nNoWayFrames = direction == Vector3.Zero ? m_nNoWayFrames + 1 : 0;
+        if (m_nNoWayFrames > NO_WAY_FRAMES) direction = EdgeGuard.GetLongestDrag(pos, me.Node.Forward, wanted, me.GetSpeed(), dt);
         UpdateStuck(pos);
         return direction != Vector3.Zero;
     }
@@ -403,6 +411,7 @@ public sealed class AutoplayPilot
         m_nStuckClock = 0;
         m_Route.Reset();
         m_nDetourLeft = 0;
+        m_nNoWayFrames = 0;
         m_nGemFrames = 0;
         m_nHuntLeft = 0;
         m_nWalkLeft = 0;

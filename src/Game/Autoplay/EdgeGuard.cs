@@ -106,11 +106,41 @@ public sealed class EdgeGuard
     }
 
     /// <summary>
+    /// The drag whose run stays on the floor longest when no run is safe: a fighter left facing the
+    /// void on the rim (a continue brings it back where it fell) would otherwise stand there for ever.
+    /// </summary>
+    public static Vector3 GetLongestDrag(Vector3 from, Vector3 facing, Vector3 wanted, float speed, float dt)
+    {
+        wanted.Y = 0f;
+        facing.Y = 0f;
+        if (wanted.LengthSquared() < 1e-6f) wanted = facing;
+        if (wanted.LengthSquared() < 1e-6f) return Vector3.Zero;
+        wanted = Vector3.Normalize(wanted);
+        facing = facing.LengthSquared() > 1e-6f ? Vector3.Normalize(facing) : wanted;
+        var step = MathF.Max(speed * dt, 1e-3f);
+        var best = Vector3.Zero;
+        var bestFrames = -1;
+        for (var turn = 0f; turn < 360f; turn += TURN_STEP_DEG)
+        {
+            var heading = Rotate(wanted, turn);
+            var frames = RunLength(from, facing, heading, step, dt, PREDICT_FRAMES);
+            if (frames <= bestFrames) continue;
+            bestFrames = frames;
+            best = AutoplayPilot.Lead(facing, heading);
+        }
+        return best;
+    }
+
+    /// <summary>
     /// Whether the run that steers toward <paramref name="heading"/> (the drag led past it, as the
     /// pilot leads it) stays on the floor for <paramref name="frames"/> frames, turning as the
     /// player's steering turns: by <see cref="TURN_RATE"/> times the frame time of the way to the drag.
     /// </summary>
-    public static bool IsRunSafe(Vector3 from, Vector3 facing, Vector3 heading, float step, float dt, int frames, float margin)
+    public static bool IsRunSafe(Vector3 from, Vector3 facing, Vector3 heading, float step, float dt, int frames, float margin) =>
+        RunLength(from, facing, heading, step, dt, frames, margin) == frames;
+
+    /// <summary>How many of <paramref name="frames"/> frames the run toward <paramref name="heading"/> keeps clear of the gaps.</summary>
+    private static int RunLength(Vector3 from, Vector3 facing, Vector3 heading, float step, float dt, int frames, float margin = 0f)
     {
         var rotation = Rotations.LookRotation(facing, Vector3.UnitY);
         var t = Math.Clamp(dt * TURN_RATE, 0f, 1f);
@@ -122,9 +152,9 @@ public sealed class EdgeGuard
             facing = Vector3.Transform(Vector3.UnitZ, rotation);
             facing.Y = 0f;
             p += facing * step;
-            if (!IsClear(p, margin)) return false;
+            if (!IsClear(p, margin)) return f;
         }
-        return true;
+        return frames;
     }
 
     /// <summary>Whether the floor holds under <paramref name="pos"/> and all round it out to <paramref name="margin"/>.</summary>

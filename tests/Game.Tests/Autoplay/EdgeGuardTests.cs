@@ -114,4 +114,23 @@ public sealed class EdgeGuardTests
 
         Assert.Equal(Vector3.Zero, drag);
     }
+
+    [Fact]
+    public void On_the_rim_facing_the_void_no_run_is_safe_but_the_longest_one_still_moves_it()
+    {
+        // Floor from z = -3 to 0, nothing beyond z = 0.5: a fighter brought back where it fell, facing out.
+        var fixture = LayoutFixture.Create([".....", ".....", ".....", ".....", "#####"], -2, -3);
+        fixture.Host.Step();
+        var guard = new EdgeGuard();
+        var from = new Vector3(0f, 0f, 0.3f);
+        var dt = World.Current.Time.DeltaTime;
+
+        var safe = guard.GetSafeDrag(from, Vector3.UnitZ, -Vector3.UnitZ, 3f, 8f, dt);
+        var longest = EdgeGuard.GetLongestDrag(from, Vector3.UnitZ, -Vector3.UnitZ, 8f, dt);
+
+        Assert.Equal(Vector3.Zero, safe);
+        Assert.NotEqual(Vector3.Zero, longest);
+        // It turns along the rim rather than straight out over it.
+        Assert.True(Vector3.Dot(Vector3.Normalize(longest), Vector3.UnitZ) < 0.5f, $"drag {longest}");
+    }
 }
