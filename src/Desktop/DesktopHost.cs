@@ -43,6 +43,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
                 Console.Error.WriteLine(noDisplay);
                 return 3;
             }
+            var bindings = NativeBindings.BindInBackground();
             _app = new DesktopApplicationServices(folder);
             _folder = folder;
             if (!OpenWindow())
@@ -55,6 +56,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             var views = new ModelViewRenderer(scene);
             var overlay = new OverlayRenderer(fonts, views);
             Start(boot);
+            bindings.Wait();
             var frames = DrawFrames(scene, views, overlay);
             (string Heaviest, string Last)? bare = options is { BenchBare: true, Frames: { } n } ? scene.RunBareLoop(n) : null;
             _windowMemory?.Keep();

@@ -11,6 +11,8 @@ namespace Bonk.Desktop.Rendering;
 /// </summary>
 public sealed class ParticleRenderer : IDisposable
 {
+    // Made once: a lambda's delegate is cached only at its first use, which would allocate mid-match.
+    private static readonly Comparison<(ParticleSystem System, float Depth)> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly ParticleAtlas _atlas = new();
     private readonly List<(ParticleSystem System, float Depth)> _alpha = new(256);
     private readonly List<ParticleSystem> _additive = new(256);
@@ -34,7 +36,7 @@ public sealed class ParticleRenderer : IDisposable
             else _alpha.Add((s, Vector3.Dot(s.Node.Position - eye, forward)));
         }
         if (_alpha.Count + _additive.Count == 0) return;
-        _alpha.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        _alpha.Sort(FarToNear);
 
         var right = camera.Node.Right;
         var up = camera.Node.Up;
