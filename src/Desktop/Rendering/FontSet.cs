@@ -30,7 +30,8 @@ public sealed class FontSet : IDisposable
             var font = Raylib.LoadFontEx(path, BaseSize, CodePoints(), CodePoints().Length);
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                Filter = TextureFilter.Bilinear;
+                Raylib.SetTextureFilter(font.Texture, Filter);
                 Font = font;
                 _owned = true;
                 Source = path;
@@ -47,6 +48,9 @@ public sealed class FontSet : IDisposable
     }
 
     public Font Font { get; }
+
+    /// <summary>How the glyphs are sampled: smoothly for a TrueType font shown at any size, by pixel for the built-in one.</summary>
+    public TextureFilter Filter { get; } = TextureFilter.Point;
 
     public string Source { get; }
 

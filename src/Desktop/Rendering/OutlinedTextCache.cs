@@ -7,23 +7,20 @@ namespace Bonk.Desktop.Rendering;
 /// <summary>
 /// Single-line outlined texts drawn once into a picture of their own and then shown as one quad: an
 /// outline is four offset copies under the text, five times the glyphs and the fill of a plain text,
-/// and a name tag or a counter keeps the same words for many frames. Pictures are drawn before the
-/// frame (switching targets mid-frame is dear under the software renderer), a few per frame at most;
-/// texts beyond that, and every text while a full atlas starts over, fall back to drawing the copies directly.
+/// and a name tag or a counter keeps the same words for many frames. Pictures live in the overlay's
+/// <see cref="OverlayAtlas"/> and are drawn before the frame (switching targets mid-frame is dear under
+/// the software renderer), a few per frame at most; texts beyond that, and every text while a full
+/// atlas starts over, fall back to drawing the copies directly.
 /// </summary>
-public sealed unsafe class OutlinedTextCache(FontSet fonts) : IDisposable
+public sealed unsafe class OutlinedTextCache(FontSet fonts, OverlayAtlas atlas)
 {
     public const float Spacing = 1f;
 
     // New pictures per frame: a burst of new labels must not stall one frame.
     private const int MaxNewPerFrame = 6;
-    private const int AtlasWidth = 2048, AtlasHeight = 1024;
 
     // Room for a full atlas of small labels from the start: a dictionary growing mid-match allocates.
     private readonly Dictionary<Key, Slot> _pictures = new(1024);
-    private RenderTexture2D _atlas;
-    private bool _hasAtlas, _inAtlas, _clearNext;
-    private int _shelfX, _shelfY, _shelfHeight;
     private byte[] _utf8 = new byte[256];
 
     // Colours packed into integers: raylib's colour struct would be compared by boxing reflection.
@@ -35,53 +32,31 @@ public sealed unsafe class OutlinedTextCache(FontSet fonts) : IDisposable
     public int Count => _pictures.Count;
 
     /// <summary>
-    /// Draws the pictures of this frame's new outlined texts into the one atlas they share (one texture
-    /// keeps the overlay's draws as few as the glyphs' were). A full atlas starts over: pictures are
-    /// drawn again as they are shown, a few per frame.
+    /// Draws the pictures of this frame's new outlined texts into the atlas. A full atlas starts over:
+    /// pictures are drawn again as they are shown, a few per frame. The atlas is made at the first call.
     /// </summary>
     public void Prepare(OverlaySystem overlay)
     {
         var made = 0;
+        if (!atlas.Ready) atlas.Begin();
         var commands = overlay.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
             if (made >= MaxNewPerFrame) break;
             if (!TryKey(c, out var key) || _pictures.ContainsKey(key)) continue;
-            if (!_inAtlas) Begin();
+            atlas.Begin();
             if (!TryRender(key, out var slot))
             {
                 // Full: start over next frame, drawing this frame's texts directly.
                 _pictures.Clear();
-                _shelfX = _shelfY = _shelfHeight = 0;
-                _clearNext = true;
+                atlas.StartOver();
                 break;
             }
             _pictures[key] = slot;
             made++;
         }
-        End();
-    }
-
-    private void Begin()
-    {
-        if (!_hasAtlas)
-        {
-            _atlas = Raylib.LoadRenderTexture(AtlasWidth, AtlasHeight);
-            _hasAtlas = true;
-            _clearNext = true;
-        }
-        Raylib.BeginTextureMode(_atlas);
-        _inAtlas = true;
-        if (_clearNext) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        _clearNext = false;
-    }
-
-    private void End()
-    {
-        if (!_inAtlas) return;
-        Raylib.EndTextureMode();
-        _inAtlas = false;
+        atlas.End();
     }
 
     /// <summary>Draws the cached picture of an outlined line with its top left glyph origin at <paramref name="pos"/>.</summary>
@@ -89,8 +64,7 @@ public sealed unsafe class OutlinedTextCache(FontSet fonts) : IDisposable
     {
         if (!TryKey(c, out var key) || !_pictures.TryGetValue(key, out var slot)) return false;
         var alpha = (byte)Math.Clamp((int)MathF.Round(c.Color.A * 255f), 0, 255);
-        // Render textures come out upside down: the slot is read bottom up, with a negative height.
-        Raylib.DrawTexturePro(_atlas.Texture, new Rectangle(slot.X, AtlasHeight - slot.Y - slot.Height, slot.Width, -slot.Height),
+        Raylib.DrawTexturePro(atlas.Texture, atlas.SourceOf(slot.X, slot.Y, slot.Width, slot.Height),
             new Rectangle(pos.X - slot.Margin, pos.Y - slot.Margin, slot.Width, slot.Height), Vector2.Zero, 0f,
             new Raylib_cs.Color((byte)255, (byte)255, (byte)255, alpha));
         return true;
@@ -133,18 +107,8 @@ public sealed unsafe class OutlinedTextCache(FontSet fonts) : IDisposable
             var measured = Raylib.MeasureTextEx(font, (sbyte*)text, key.Size, Spacing);
             var width = (int)MathF.Ceiling(measured.X) + margin * 2;
             var height = (int)MathF.Ceiling(MathF.Max(measured.Y, key.Size * 1.1f)) + margin * 2;
-            if (width > AtlasWidth || height > AtlasHeight) return false;
-            // Shelves: pictures side by side along a row as tall as its tallest.
-            if (_shelfX + width > AtlasWidth)
-            {
-                _shelfY += _shelfHeight;
-                _shelfX = 0;
-                _shelfHeight = 0;
-            }
-            if (_shelfY + height > AtlasHeight) return false;
-            slot = new Slot(_shelfX, _shelfY, width, height, margin);
-            _shelfX += width;
-            _shelfHeight = Math.Max(_shelfHeight, height);
+            if (!atlas.TryPlace(width, height, out var x, out var y)) return false;
+            slot = new Slot(x, y, width, height, margin);
 
             var outline = Unpack(key.Outline);
             // The slot is laid to the outline's colour at no alpha, and alpha is summed apart from
@@ -164,12 +128,5 @@ public sealed unsafe class OutlinedTextCache(FontSet fonts) : IDisposable
             Raylib.EndBlendMode();
             return true;
         }
-    }
-
-    public void Dispose()
-    {
-        if (_hasAtlas) Raylib.UnloadRenderTexture(_atlas);
-        _hasAtlas = false;
-        _pictures.Clear();
     }
 }

@@ -6,17 +6,37 @@ using Raylib_cs;
 namespace Bonk.Desktop.Rendering;
 
 /// <summary>Draws the overlay's laid-out commands: shapes and rings with fills, texts with shadows and outlines (one-line outlined texts from pictures drawn once), and model views.</summary>
-public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? views = null) : IDisposable
+public sealed unsafe class OverlayRenderer : IDisposable
 {
     private const float Spacing = OutlinedTextCache.Spacing;
-    private readonly OutlinedTextCache _outlined = new(fonts);
+    private readonly OverlayAtlas _atlas;
+    private readonly OutlinedTextCache _outlined;
     private byte[] _utf8 = new byte[256];
+    private readonly ModelViewRenderer? _views;
+    private int _width, _height;
+    private Font _font;
+
+    public OverlayRenderer(FontSet fonts, ModelViewRenderer? views = null)
+    {
+        _views = views;
+        _atlas = new OverlayAtlas(fonts);
+        _outlined = new OutlinedTextCache(fonts, _atlas);
+    }
 
     /// <summary>Draws what the overlay needs before the frame: the pictures of new outlined texts.</summary>
     public void Prepare(OverlaySystem overlay) => _outlined.Prepare(overlay);
 
     public void Draw(OverlaySystem overlay)
     {
+        // Name tags of fighters off screen are laid out all the same: they are left out here, before
+        // their glyphs and shapes reach the batch.
+        _width = Raylib.GetScreenWidth();
+        _height = Raylib.GetScreenHeight();
+        // Shapes and glyphs read the atlas too, so the whole overlay stays one texture's draw.
+        var shapes = Raylib.GetShapesTexture();
+        var shapesRect = Raylib.GetShapesTextureRectangle();
+        if (_atlas.Ready) Raylib.SetShapesTexture(_atlas.Texture, _atlas.WhitePatch);
+        _font = _atlas.Font;
         var commands = overlay.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -28,12 +48,16 @@ public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? vie
                 default: DrawText(command); break;
             }
         }
+        // Pictures are drawn into the atlas with raylib's own shapes texture: never read the target drawn into.
+        Raylib.SetShapesTexture(shapes, shapesRect);
     }
 
-    private static void DrawShape(in OverlayCommand c)
+    private bool OffScreen(float x, float y, float width, float height) => x >= _width || y >= _height || x + width <= 0f || y + height <= 0f;
+
+    private void DrawShape(in OverlayCommand c)
     {
         var r = c.Rect;
-        if (r.Width <= 0.5f || r.Height <= 0.5f || c.FillAmount <= 0f) return;
+        if (r.Width <= 0.5f || r.Height <= 0.5f || c.FillAmount <= 0f || OffScreen(r.X, r.Y, r.Width, r.Height)) return;
         var color = ColorConvert.ToRaylib(c.Color);
         var scissor = c.Fill is FillMethod.Horizontal or FillMethod.Vertical && c.FillAmount < 1f;
         if (scissor)
@@ -91,7 +115,7 @@ public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? vie
 
     private void DrawText(in OverlayCommand c)
     {
-        var font = fonts.Font;
+        var font = _font;
         var size = MathF.Max(1f, c.FontSize);
         var text = c.Text!;
         // One UTF-8 copy per text, its lines ended in place: nothing is allocated once the buffer fits.
@@ -112,13 +136,20 @@ public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? vie
         var (hx, vy) = Alignment(c.Align);
         var top = r.Y + (r.Height - lineHeight * lineCount) * vy;
         var color = ColorConvert.ToRaylib(c.Color);
+        // Room around a line for its outline or shadow.
+        var margin = (c.Outline is not null ? OutlinedTextCache.OutlineWidth(c, size) * 1.6f : 0f) +
+            (c.Shadow is not null ? MathF.Max(MathF.Abs(c.ShadowOffset.X), MathF.Abs(c.ShadowOffset.Y)) : 0f) + 2f;
         fixed (byte* start = _utf8)
         {
             var line = start;
-            for (var i = 0; i < lineCount; i++)
+            for (var i = 0; i < lineCount; i++, line = NextLine(line))
             {
+                var y = MathF.Round(top + i * lineHeight);
+                // Above or below the screen: not even measured.
+                if (y - margin >= _height || y + lineHeight + margin <= 0f) continue;
                 var width = Raylib.MeasureTextEx(font, (sbyte*)line, size, Spacing).X;
-                var pos = new Vector2(MathF.Round(r.X + (r.Width - width) * hx), MathF.Round(top + i * lineHeight));
+                var pos = new Vector2(MathF.Round(r.X + (r.Width - width) * hx), y);
+                if (pos.X - margin >= _width || pos.X + width + margin <= 0f) continue;
                 if (lineCount == 1 && _outlined.TryDraw(c, pos)) break;
                 if (c.Shadow is { } shadow)
                     Raylib.DrawTextEx(font, (sbyte*)line, pos + c.ShadowOffset, size, Spacing, ColorConvert.ToRaylib(shadow));
@@ -132,15 +163,19 @@ public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? vie
                     Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(0, o * 1.6f), size, Spacing, oc);
                 }
                 Raylib.DrawTextEx(font, (sbyte*)line, pos, size, Spacing, color);
-                while (*line != 0) line++;
-                line++;
             }
         }
     }
 
+    private static byte* NextLine(byte* line)
+    {
+        while (*line != 0) line++;
+        return line + 1;
+    }
+
     private void DrawModelView(in OverlayCommand c)
     {
-        if (views is null || c.Camera is null || !views.TryGet(c.Camera, c.Rect, out var texture)) return;
+        if (_views is null || c.Camera is null || !_views.TryGet(c.Camera, c.Rect, out var texture)) return;
         var r = c.Rect;
         // Render textures come out upside down: the source is read with a negative height.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
@@ -160,5 +195,5 @@ public sealed unsafe class OverlayRenderer(FontSet fonts, ModelViewRenderer? vie
         _ => (1f, 1f),
     };
 
-    public void Dispose() => _outlined.Dispose();
+    public void Dispose() => _atlas.Dispose();
 }
