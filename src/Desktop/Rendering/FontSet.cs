@@ -30,8 +30,7 @@ public sealed class FontSet : IDisposable
             var font = Raylib.LoadFontEx(path, BaseSize, CodePoints(), CodePoints().Length);
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
-                Filter = TextureFilter.Bilinear;
-                Raylib.SetTextureFilter(font.Texture, Filter);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 Font = font;
                 _owned = true;
                 Source = path;
@@ -48,9 +47,6 @@ public sealed class FontSet : IDisposable
     }
 
     public Font Font { get; }
-
-    /// <summary>How the glyphs are sampled: smoothly for a TrueType font shown at any size, by pixel for the built-in one.</summary>
-    public TextureFilter Filter { get; } = TextureFilter.Point;
 
     public string Source { get; }
 

@@ -1,48 +1,31 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Bonk.Desktop.Rendering;
 
 /// <summary>
-/// The one texture the overlay draws from: a copy of the font's glyphs, a white patch for shapes and
-/// shelves of pictures (the outlined texts). Each change of texture ends a draw of raylib's batch,
-/// and a name tag alone went glyphs, shapes, picture; under the software renderer those draws cost
-/// more than the quads in them. Render textures come out upside down: drawing at y fills texture
-/// row <c>Height - y</c>, so the glyphs are copied flipped and pictures are read bottom up.
+/// The one texture the overlay's quads read: a white patch for shapes and shelves of pictures (texts
+/// drawn once). Each change of texture ends a draw of raylib's batch, and a name tag alone went
+/// glyphs, shapes, glyphs; under the software renderer those draws cost more than the quads in them.
+/// Read by pixel, as pictures are shown at their own size. Render textures come out upside down:
+/// drawing at y fills texture row <c>Height - y</c>, so pictures are read bottom up.
 /// </summary>
-public sealed unsafe class OverlayAtlas(FontSet fonts) : IDisposable
+public sealed class OverlayAtlas : IDisposable
 {
-    // Drawing rows [0, PictureRows) hold pictures; the font's glyphs fill the rows below them.
-    private const int PictureRows = 1024, MinWidth = 2048;
-    // The white patch in the pictures' top left corner; shapes sample its middle.
+    public const int Width = 2048, Height = 1024;
+    // The white patch in the top left corner; shapes sample its middle.
     private const int Patch = 4;
 
     private RenderTexture2D _target;
     private bool _loaded, _drawing, _clearNext;
     private int _shelfX, _shelfY, _shelfHeight;
 
-    /// <summary>False until the first <see cref="Begin"/>, and where the font is too large to share the texture.</summary>
+    /// <summary>False until the first <see cref="Begin"/>.</summary>
     public bool Ready => _loaded;
 
     public Texture2D Texture => _target.Texture;
 
-    public int Width => _target.Texture.Width;
-
-    public int Height => _target.Texture.Height;
-
-    /// <summary>The font, its glyphs read from the atlas (the font itself while the atlas is not ready).</summary>
-    public Font Font
-    {
-        get
-        {
-            var font = fonts.Font;
-            if (_loaded) font.Texture = _target.Texture;
-            return font;
-        }
-    }
-
     /// <summary>Where shapes read their white from, as raylib's shapes texture takes it.</summary>
-    public Rectangle WhitePatch => new(1, Height - Patch + 1, Patch - 2, Patch - 2);
+    public static Rectangle WhitePatch => new(1, Height - Patch + 1, Patch - 2, Patch - 2);
 
     /// <summary>Starts drawing into the atlas (made, or laid anew after <see cref="StartOver"/>, on the way).</summary>
     public void Begin()
@@ -50,10 +33,7 @@ public sealed unsafe class OverlayAtlas(FontSet fonts) : IDisposable
         if (_drawing) return;
         if (!_loaded)
         {
-            var glyphs = fonts.Font.Texture;
-            if (glyphs.Width > 4096 || glyphs.Height > 3072) return;
-            _target = Raylib.LoadRenderTexture(Math.Max(MinWidth, glyphs.Width), PictureRows + glyphs.Height);
-            Raylib.SetTextureFilter(_target.Texture, fonts.Filter);
+            _target = Raylib.LoadRenderTexture(Width, Height);
             _loaded = true;
             _clearNext = true;
         }
@@ -61,15 +41,8 @@ public sealed unsafe class OverlayAtlas(FontSet fonts) : IDisposable
         _drawing = true;
         if (!_clearNext) return;
         _clearNext = false;
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // Copied, not blended: the glyphs keep their own alpha.
-        Rlgl.SetBlendFactors(1, 0, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        var font = fonts.Font.Texture;
-        Raylib.DrawTexturePro(font, new Rectangle(0, 0, font.Width, -font.Height),
-            new Rectangle(0, Height - font.Height, font.Width, font.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.DrawRectangle(0, 0, Patch, Patch, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.DrawRectangle(0, 0, Patch, Patch, Color.White);
         _shelfX = Patch;
         _shelfY = 0;
         _shelfHeight = Patch;
@@ -86,7 +59,7 @@ public sealed unsafe class OverlayAtlas(FontSet fonts) : IDisposable
     public bool TryPlace(int width, int height, out int x, out int y)
     {
         x = y = 0;
-        if (!_loaded || width > Width || height > PictureRows) return false;
+        if (!_loaded || width > Width || height > Height) return false;
         // Shelves: pictures side by side along a row as tall as its tallest.
         if (_shelfX + width > Width)
         {
@@ -94,7 +67,7 @@ public sealed unsafe class OverlayAtlas(FontSet fonts) : IDisposable
             _shelfX = 0;
             _shelfHeight = 0;
         }
-        if (_shelfY + height > PictureRows) return false;
+        if (_shelfY + height > Height) return false;
         x = _shelfX;
         y = _shelfY;
         _shelfX += width;
@@ -103,7 +76,7 @@ public sealed unsafe class OverlayAtlas(FontSet fonts) : IDisposable
     }
 
     /// <summary>Where a picture placed at (x, y) in drawing coordinates is read from (bottom up).</summary>
-    public Rectangle SourceOf(int x, int y, int width, int height) => new(x, Height - y - height, width, -height);
+    public static Rectangle SourceOf(int x, int y, int width, int height) => new(x, Height - y - height, width, -height);
 
     /// <summary>Empties the shelves; the atlas is laid anew at the next <see cref="Begin"/>.</summary>
     public void StartOver() => _clearNext = true;

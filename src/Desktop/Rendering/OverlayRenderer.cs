@@ -5,26 +5,27 @@ using Raylib_cs;
 
 namespace Bonk.Desktop.Rendering;
 
-/// <summary>Draws the overlay's laid-out commands: shapes and rings with fills, texts with shadows and outlines (one-line outlined texts from pictures drawn once), and model views.</summary>
+/// <summary>Draws the overlay's laid-out commands: shapes and rings with fills, texts with shadows and outlines (one-line texts from pictures drawn once), and model views.</summary>
 public sealed unsafe class OverlayRenderer : IDisposable
 {
-    private const float Spacing = OutlinedTextCache.Spacing;
+    private const float Spacing = TextPictures.Spacing;
     private readonly OverlayAtlas _atlas;
-    private readonly OutlinedTextCache _outlined;
+    private readonly FontSet _fonts;
+    private readonly TextPictures _pictures;
     private byte[] _utf8 = new byte[256];
     private readonly ModelViewRenderer? _views;
     private int _width, _height;
-    private Font _font;
 
     public OverlayRenderer(FontSet fonts, ModelViewRenderer? views = null)
     {
         _views = views;
-        _atlas = new OverlayAtlas(fonts);
-        _outlined = new OutlinedTextCache(fonts, _atlas);
+        _atlas = new OverlayAtlas();
+        _fonts = fonts;
+        _pictures = new TextPictures(fonts, _atlas);
     }
 
-    /// <summary>Draws what the overlay needs before the frame: the pictures of new outlined texts.</summary>
-    public void Prepare(OverlaySystem overlay) => _outlined.Prepare(overlay);
+    /// <summary>Draws what the overlay needs before the frame: the pictures of new texts.</summary>
+    public void Prepare(OverlaySystem overlay) => _pictures.Prepare(overlay, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public void Draw(OverlaySystem overlay)
     {
@@ -32,11 +33,10 @@ public sealed unsafe class OverlayRenderer : IDisposable
         // their glyphs and shapes reach the batch.
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
-        // Shapes and glyphs read the atlas too, so the whole overlay stays one texture's draw.
+        // Shapes read the atlas too, so the overlay stays one texture's draw.
         var shapes = Raylib.GetShapesTexture();
         var shapesRect = Raylib.GetShapesTextureRectangle();
-        if (_atlas.Ready) Raylib.SetShapesTexture(_atlas.Texture, _atlas.WhitePatch);
-        _font = _atlas.Font;
+        if (_atlas.Ready) Raylib.SetShapesTexture(_atlas.Texture, OverlayAtlas.WhitePatch);
         var commands = overlay.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -115,7 +115,7 @@ public sealed unsafe class OverlayRenderer : IDisposable
 
     private void DrawText(in OverlayCommand c)
     {
-        var font = _font;
+        var font = _fonts.Font;
         var size = MathF.Max(1f, c.FontSize);
         var text = c.Text!;
         // One UTF-8 copy per text, its lines ended in place: nothing is allocated once the buffer fits.
@@ -137,7 +137,7 @@ public sealed unsafe class OverlayRenderer : IDisposable
         var top = r.Y + (r.Height - lineHeight * lineCount) * vy;
         var color = ColorConvert.ToRaylib(c.Color);
         // Room around a line for its outline or shadow.
-        var margin = (c.Outline is not null ? OutlinedTextCache.OutlineWidth(c, size) * 1.6f : 0f) +
+        var margin = (c.Outline is not null ? TextPictures.OutlineWidth(c, size) * 1.6f : 0f) +
             (c.Shadow is not null ? MathF.Max(MathF.Abs(c.ShadowOffset.X), MathF.Abs(c.ShadowOffset.Y)) : 0f) + 2f;
         fixed (byte* start = _utf8)
         {
@@ -150,12 +150,12 @@ public sealed unsafe class OverlayRenderer : IDisposable
                 var width = Raylib.MeasureTextEx(font, (sbyte*)line, size, Spacing).X;
                 var pos = new Vector2(MathF.Round(r.X + (r.Width - width) * hx), y);
                 if (pos.X - margin >= _width || pos.X + width + margin <= 0f) continue;
-                if (lineCount == 1 && _outlined.TryDraw(c, pos)) break;
+                if (lineCount == 1 && _pictures.TryDraw(c, pos)) break;
                 if (c.Shadow is { } shadow)
                     Raylib.DrawTextEx(font, (sbyte*)line, pos + c.ShadowOffset, size, Spacing, ColorConvert.ToRaylib(shadow));
                 if (c.Outline is { } outline)
                 {
-                    var o = OutlinedTextCache.OutlineWidth(c, size);
+                    var o = TextPictures.OutlineWidth(c, size);
                     var oc = ColorConvert.ToRaylib(outline.WithAlpha(outline.A * c.Color.A));
                     Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(-o, 0), size, Spacing, oc);
                     Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(o, 0), size, Spacing, oc);

@@ -5,14 +5,15 @@ using Raylib_cs;
 namespace Bonk.Desktop.Rendering;
 
 /// <summary>
-/// Single-line outlined texts drawn once into a picture of their own and then shown as one quad: an
-/// outline is four offset copies under the text, five times the glyphs and the fill of a plain text,
-/// and a name tag or a counter keeps the same words for many frames. Pictures live in the overlay's
-/// <see cref="OverlayAtlas"/> and are drawn before the frame (switching targets mid-frame is dear under
-/// the software renderer), a few per frame at most; texts beyond that, and every text while a full
-/// atlas starts over, fall back to drawing the copies directly.
+/// One-line texts without a shadow drawn once into a picture of their own and then shown as one quad
+/// read by pixel: a name tag or a counter keeps the same words for many frames, an outline is four
+/// offset copies under the text (five times the glyphs), and a picture shares the overlay's
+/// <see cref="OverlayAtlas"/> with the shapes, where glyphs would need the font's texture. Pictures
+/// are drawn before the frame (switching targets mid-frame is dear under the software renderer), a
+/// few per frame at most; texts beyond that, and every text while a full atlas starts over, fall
+/// back to drawing their glyphs directly.
 /// </summary>
-public sealed unsafe class OutlinedTextCache(FontSet fonts, OverlayAtlas atlas)
+public sealed unsafe class TextPictures(FontSet fonts, OverlayAtlas atlas)
 {
     public const float Spacing = 1f;
 
@@ -21,6 +22,10 @@ public sealed unsafe class OutlinedTextCache(FontSet fonts, OverlayAtlas atlas)
 
     // Room for a full atlas of small labels from the start: a dictionary growing mid-match allocates.
     private readonly Dictionary<Key, Slot> _pictures = new(1024);
+    // Texts shown last frame and this one without a picture: only a text shown twice alike gets one,
+    // so a label whose size is animated (a badge popping in) is drawn directly instead of filling
+    // the atlas with a picture a frame.
+    private HashSet<Key> _seenBefore = new(512), _seenNow = new(512);
     private byte[] _utf8 = new byte[256];
 
     // Colours packed into integers: raylib's colour struct would be compared by boxing reflection.
@@ -32,10 +37,11 @@ public sealed unsafe class OutlinedTextCache(FontSet fonts, OverlayAtlas atlas)
     public int Count => _pictures.Count;
 
     /// <summary>
-    /// Draws the pictures of this frame's new outlined texts into the atlas. A full atlas starts over:
+    /// Draws the pictures of this frame's new texts on a screen of <paramref name="width"/> by
+    /// <paramref name="height"/> into the atlas (none for texts far off it). A full atlas starts over:
     /// pictures are drawn again as they are shown, a few per frame. The atlas is made at the first call.
     /// </summary>
-    public void Prepare(OverlaySystem overlay)
+    public void Prepare(OverlaySystem overlay, int width, int height)
     {
         var made = 0;
         if (!atlas.Ready) atlas.Begin();
@@ -44,7 +50,15 @@ public sealed unsafe class OutlinedTextCache(FontSet fonts, OverlayAtlas atlas)
         {
             var c = commands[i];
             if (made >= MaxNewPerFrame) break;
+            var r = c.Rect;
+            // A text may run past its box: only boxes a box's width away from the screen are passed over.
+            if (r.Y >= height || r.Y + r.Height <= 0f || r.X - r.Width >= width || r.X + 2f * r.Width <= 0f) continue;
             if (!TryKey(c, out var key) || _pictures.ContainsKey(key)) continue;
+            if (!_seenBefore.Contains(key))
+            {
+                _seenNow.Add(key);
+                continue;
+            }
             atlas.Begin();
             if (!TryRender(key, out var slot))
             {
@@ -54,17 +68,20 @@ public sealed unsafe class OutlinedTextCache(FontSet fonts, OverlayAtlas atlas)
                 break;
             }
             _pictures[key] = slot;
+            _seenBefore.Remove(key);
             made++;
         }
         atlas.End();
+        (_seenBefore, _seenNow) = (_seenNow, _seenBefore);
+        _seenNow.Clear();
     }
 
-    /// <summary>Draws the cached picture of an outlined line with its top left glyph origin at <paramref name="pos"/>.</summary>
+    /// <summary>Draws the picture of a one-line text with its top left glyph origin at <paramref name="pos"/>, if there is one.</summary>
     public bool TryDraw(in OverlayCommand c, Vector2 pos)
     {
         if (!TryKey(c, out var key) || !_pictures.TryGetValue(key, out var slot)) return false;
         var alpha = (byte)Math.Clamp((int)MathF.Round(c.Color.A * 255f), 0, 255);
-        Raylib.DrawTexturePro(atlas.Texture, atlas.SourceOf(slot.X, slot.Y, slot.Width, slot.Height),
+        Raylib.DrawTexturePro(atlas.Texture, OverlayAtlas.SourceOf(slot.X, slot.Y, slot.Width, slot.Height),
             new Rectangle(pos.X - slot.Margin, pos.Y - slot.Margin, slot.Width, slot.Height), Vector2.Zero, 0f,
             new Raylib_cs.Color((byte)255, (byte)255, (byte)255, alpha));
         return true;
@@ -76,15 +93,19 @@ public sealed unsafe class OutlinedTextCache(FontSet fonts, OverlayAtlas atlas)
     private static bool TryKey(in OverlayCommand c, out Key key)
     {
         key = default;
-        if (c.Kind != OverlayCommandKind.Text || c.Outline is not { } outline || c.Shadow is not null || c.Text is not { Length: > 0 } text) return false;
+        if (c.Kind != OverlayCommandKind.Text || c.Shadow is not null || c.Text is not { Length: > 0 } text) return false;
         if (text.Contains('\n') || c.Color.A <= 0f) return false;
         var size = MathF.Max(1f, c.FontSize);
-        // Kept opaque and shown at the text's alpha, so a fading label keeps its picture. The outline's
-        // own alpha, relative to the text's, is rounded so that fades do not make new pictures.
+        // Kept opaque and shown at the text's alpha, so a fading label keeps its picture.
+        var fill = Pack(ColorConvert.ToRaylib(c.Color.WithAlpha(1f)));
+        if (c.Outline is not { } outline)
+        {
+            key = new Key(text, size, fill, 0, 0f);
+            return true;
+        }
+        // The outline's own alpha, relative to the text's, is rounded so that fades do not make new pictures.
         var relative = MathF.Round(Math.Clamp(outline.A / c.Color.A, 0f, 1f) * 32f) / 32f;
-        var fill = ColorConvert.ToRaylib(c.Color.WithAlpha(1f));
-        var edge = ColorConvert.ToRaylib(outline.WithAlpha(relative));
-        key = new Key(text, size, Pack(fill), Pack(edge), OutlineWidth(c, size));
+        key = new Key(text, size, fill, Pack(ColorConvert.ToRaylib(outline.WithAlpha(relative))), OutlineWidth(c, size));
         return true;
     }
 
@@ -110,21 +131,27 @@ public sealed unsafe class OutlinedTextCache(FontSet fonts, OverlayAtlas atlas)
             if (!atlas.TryPlace(width, height, out var x, out var y)) return false;
             slot = new Slot(x, y, width, height, margin);
 
+            var outlined = key.Width > 0f;
+            var fill = Unpack(key.Fill);
             var outline = Unpack(key.Outline);
-            // The slot is laid to the outline's colour at no alpha, and alpha is summed apart from
-            // colour, so the picture's edges keep their colour and blend over the arena as the copies would.
+            // The slot is laid to the edge's colour (the outline's, or the text's own) at no alpha, and
+            // alpha is summed apart from colour, so the picture's edges keep their colour and blend over
+            // the arena as the glyphs drawn there would.
             Rlgl.SetBlendFactors(1, 0, 0x8006);
             Raylib.BeginBlendMode(BlendMode.Custom);
-            Raylib.DrawRectangle(slot.X, slot.Y, width, height, outline with { A = 0 });
+            Raylib.DrawRectangle(slot.X, slot.Y, width, height, (outlined ? outline : fill) with { A = 0 });
             Raylib.EndBlendMode();
             Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             var pos = new Vector2(slot.X + margin, slot.Y + margin);
-            Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(-o, 0), key.Size, Spacing, outline);
-            Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(o, 0), key.Size, Spacing, outline);
-            Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(0, -o), key.Size, Spacing, outline);
-            Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(0, o * 1.6f), key.Size, Spacing, outline);
-            Raylib.DrawTextEx(font, (sbyte*)text, pos, key.Size, Spacing, Unpack(key.Fill));
+            if (outlined)
+            {
+                Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(-o, 0), key.Size, Spacing, outline);
+                Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(o, 0), key.Size, Spacing, outline);
+                Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(0, -o), key.Size, Spacing, outline);
+                Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(0, o * 1.6f), key.Size, Spacing, outline);
+            }
+            Raylib.DrawTextEx(font, (sbyte*)text, pos, key.Size, Spacing, fill);
             Raylib.EndBlendMode();
             return true;
         }
