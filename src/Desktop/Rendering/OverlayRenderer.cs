@@ -117,6 +117,15 @@ public sealed unsafe class OverlayRenderer : IDisposable
     {
         var font = _fonts.Font;
         var size = MathF.Max(1f, c.FontSize);
+        var (hx, vy) = Alignment(c.Align);
+        var r = c.Rect;
+        if (_pictures.TryFind(c, out var picture))
+        {
+            // Measured when its picture was drawn: neither copied to UTF-8 nor measured again.
+            var at = new Vector2(MathF.Round(r.X + (r.Width - picture.TextWidth) * hx), MathF.Round(r.Y + (r.Height - size * 1.1f) * vy));
+            if (!OffScreen(at.X - picture.Margin, at.Y - picture.Margin, picture.Width, picture.Height)) _pictures.Draw(picture, at, c.Color.A);
+            return;
+        }
         var text = c.Text!;
         // One UTF-8 copy per text, its lines ended in place: nothing is allocated once the buffer fits.
         var bytes = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
@@ -132,8 +141,6 @@ public sealed unsafe class OverlayRenderer : IDisposable
         _utf8[length] = 0;
 
         var lineHeight = size * 1.1f;
-        var r = c.Rect;
-        var (hx, vy) = Alignment(c.Align);
         var top = r.Y + (r.Height - lineHeight * lineCount) * vy;
         var color = ColorConvert.ToRaylib(c.Color);
         // Room around a line for its outline or shadow.
@@ -150,7 +157,6 @@ public sealed unsafe class OverlayRenderer : IDisposable
                 var width = Raylib.MeasureTextEx(font, (sbyte*)line, size, Spacing).X;
                 var pos = new Vector2(MathF.Round(r.X + (r.Width - width) * hx), y);
                 if (pos.X - margin >= _width || pos.X + width + margin <= 0f) continue;
-                if (lineCount == 1 && _pictures.TryDraw(c, pos)) break;
                 if (c.Shadow is { } shadow)
                     Raylib.DrawTextEx(font, (sbyte*)line, pos + c.ShadowOffset, size, Spacing, ColorConvert.ToRaylib(shadow));
                 if (c.Outline is { } outline)

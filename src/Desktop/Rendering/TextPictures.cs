@@ -31,8 +31,8 @@ public sealed unsafe class TextPictures(FontSet fonts, OverlayAtlas atlas)
     // Colours packed into integers: raylib's colour struct would be compared by boxing reflection.
     private readonly record struct Key(string Text, float Size, uint Fill, uint Outline, float Width);
 
-    /// <summary>Where a picture sits in the atlas, in drawing coordinates, and the margin around its glyph origin.</summary>
-    private readonly record struct Slot(int X, int Y, int Width, int Height, int Margin);
+    /// <summary>Where a picture sits in the atlas, in drawing coordinates, the margin around its glyph origin and the text's measured width.</summary>
+    public readonly record struct Slot(int X, int Y, int Width, int Height, int Margin, float TextWidth);
 
     public int Count => _pictures.Count;
 
@@ -76,16 +76,18 @@ public sealed unsafe class TextPictures(FontSet fonts, OverlayAtlas atlas)
         _seenNow.Clear();
     }
 
-    /// <summary>Draws the picture of a one-line text with its top left glyph origin at <paramref name="pos"/>, if there is one.</summary>
-    public bool TryDraw(in OverlayCommand c, Vector2 pos)
+    /// <summary>The picture of a one-line text, if there is one.</summary>
+    public bool TryFind(in OverlayCommand c, out Slot slot)
     {
-        if (!TryKey(c, out var key) || !_pictures.TryGetValue(key, out var slot)) return false;
-        var alpha = (byte)Math.Clamp((int)MathF.Round(c.Color.A * 255f), 0, 255);
+        slot = default;
+        return TryKey(c, out var key) && _pictures.TryGetValue(key, out slot);
+    }
+
+    /// <summary>Draws a picture with its text's top left glyph origin at <paramref name="pos"/>, at the text's alpha.</summary>
+    public void Draw(in Slot slot, Vector2 pos, float alpha) =>
         Raylib.DrawTexturePro(atlas.Texture, OverlayAtlas.SourceOf(slot.X, slot.Y, slot.Width, slot.Height),
             new Rectangle(pos.X - slot.Margin, pos.Y - slot.Margin, slot.Width, slot.Height), Vector2.Zero, 0f,
-            new Raylib_cs.Color((byte)255, (byte)255, (byte)255, alpha));
-        return true;
-    }
+            new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255)));
 
     /// <summary>The outline's width in pixels for a text of this size.</summary>
     public static float OutlineWidth(in OverlayCommand c, float size) => c.OutlineWidth > 0f ? c.OutlineWidth : MathF.Max(1f, size / 16f);
@@ -129,7 +131,7 @@ public sealed unsafe class TextPictures(FontSet fonts, OverlayAtlas atlas)
             var width = (int)MathF.Ceiling(measured.X) + margin * 2;
             var height = (int)MathF.Ceiling(MathF.Max(measured.Y, key.Size * 1.1f)) + margin * 2;
             if (!atlas.TryPlace(width, height, out var x, out var y)) return false;
-            slot = new Slot(x, y, width, height, margin);
+            slot = new Slot(x, y, width, height, margin, measured.X);
 
             var outlined = key.Width > 0f;
             var fill = Unpack(key.Fill);
