@@ -19,6 +19,9 @@ public sealed class OverlayAtlas : IDisposable
     private bool _loaded, _drawing, _clearNext;
     private int _shelfX, _shelfY, _shelfHeight;
 
+    /// <summary>Counts the atlas's fresh starts: pictures placed before the last one are gone.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>False until the first <see cref="Begin"/>.</summary>
     public bool Ready => _loaded;
 
@@ -59,7 +62,8 @@ public sealed class OverlayAtlas : IDisposable
     public bool TryPlace(int width, int height, out int x, out int y)
     {
         x = y = 0;
-        if (!_loaded || width > Width || height > Height) return false;
+        // Nothing is placed between a fresh start and the clearing that lays it.
+        if (!_loaded || _clearNext || width > Width || height > Height) return false;
         // Shelves: pictures side by side along a row as tall as its tallest.
         if (_shelfX + width > Width)
         {
@@ -79,7 +83,11 @@ public sealed class OverlayAtlas : IDisposable
     public static Rectangle SourceOf(int x, int y, int width, int height) => new(x, Height - y - height, width, -height);
 
     /// <summary>Empties the shelves; the atlas is laid anew at the next <see cref="Begin"/>.</summary>
-    public void StartOver() => _clearNext = true;
+    public void StartOver()
+    {
+        _clearNext = true;
+        Generation++;
+    }
 
     public void Dispose()
     {

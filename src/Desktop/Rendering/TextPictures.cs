@@ -13,8 +13,10 @@ namespace Bonk.Desktop.Rendering;
 /// few per frame at most; texts beyond that, and every text while a full atlas starts over, fall
 /// back to drawing their glyphs directly.
 /// </summary>
-public sealed unsafe class TextPictures(FontSet fonts, OverlayAtlas atlas)
+public sealed unsafe class TextPictures
 {
+    private readonly FontSet fonts;
+    private readonly OverlayAtlas atlas;
     public const float Spacing = 1f;
 
     // New pictures per frame: a burst of new labels must not stall one frame.
@@ -26,6 +28,7 @@ public sealed unsafe class TextPictures(FontSet fonts, OverlayAtlas atlas)
     // so a label whose size is animated (a badge popping in) is drawn directly instead of filling
     // the atlas with a picture a frame.
     private HashSet<Key> _seenBefore = new(512), _seenNow = new(512);
+    private int _generation;
     private byte[] _utf8 = new byte[256];
 
     // Colours packed into integers: raylib's colour struct would be compared by boxing reflection.
@@ -33,6 +36,14 @@ public sealed unsafe class TextPictures(FontSet fonts, OverlayAtlas atlas)
 
     /// <summary>Where a picture sits in the atlas, in drawing coordinates, the margin around its glyph origin and the text's measured width.</summary>
     public readonly record struct Slot(int X, int Y, int Width, int Height, int Margin, float TextWidth);
+
+    public TextPictures(FontSet fonts, OverlayAtlas atlas)
+    {
+        this.fonts = fonts;
+        this.atlas = atlas;
+        // The key's equality comparer is made at its first use: here, not at the first text mid-match.
+        _ = _seenNow.Contains(default) || _pictures.ContainsKey(default);
+    }
 
     public int Count => _pictures.Count;
 
@@ -45,6 +56,8 @@ public sealed unsafe class TextPictures(FontSet fonts, OverlayAtlas atlas)
     {
         var made = 0;
         if (!atlas.Ready) atlas.Begin();
+        if (_generation != atlas.Generation) _pictures.Clear();
+        _generation = atlas.Generation;
         var commands = overlay.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -63,8 +76,9 @@ public sealed unsafe class TextPictures(FontSet fonts, OverlayAtlas atlas)
             if (!TryRender(key, out var slot))
             {
                 // Full: start over next frame, drawing this frame's texts directly.
-                _pictures.Clear();
                 atlas.StartOver();
+                _pictures.Clear();
+                _generation = atlas.Generation;
                 break;
             }
             _pictures[key] = slot;
