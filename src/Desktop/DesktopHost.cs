@@ -114,8 +114,10 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
     private long DrawFrames(SceneRenderer scene, ModelViewRenderer views, OverlayRenderer overlay)
     {
         var fixedFrames = options.Frames;
-        // A frame-counted run draws as fast as it can; play paces drawing by the game's target rate.
-        var pacedAt = fixedFrames.HasValue ? 0 : 60;
+        // A frame-counted run draws as fast as it can (unless asked to keep pace); play paces drawing by
+        // the game's target rate.
+        var paced = !fixedFrames.HasValue || options.Paced;
+        var pacedAt = paced ? 60 : 0;
         Raylib.SetTargetFPS(pacedAt);
         var captureKeys = new CaptureKeys(Path.Combine(_app!.DataFolder, "screenshots"));
         var clock = Stopwatch.StartNew();
@@ -125,7 +127,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
         {
             var frameStart = clock.Elapsed;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            if (!fixedFrames.HasValue && World.Time.TargetFrameRate > 0 && World.Time.TargetFrameRate != pacedAt)
+            if (paced && World.Time.TargetFrameRate > 0 && World.Time.TargetFrameRate != pacedAt)
             {
                 pacedAt = World.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(pacedAt);
