@@ -37,6 +37,9 @@ public sealed class LaunchOptions
 
     public bool Autoplay { get; set; }
 
+    /// <summary>A frame-counted run drawn at the game's frame rate, as play is, instead of as fast as it can.</summary>
+    public bool Paced { get; set; }
+
     public bool Help { get; set; }
 }
 
@@ -63,6 +66,8 @@ public static class CommandLine
           --autoplay          a built-in bot plays: it starts matches, steers, swings and leaves the
                               end-of-match card, one match after another
           --msaa              4x multisample anti-aliasing (slower on software renderers)
+          --paced             with --frames: draw at the game's frame rate, as play does, instead of
+                              as fast as possible (for recordings that follow the game's own time)
           --bench-bare        with --frames: then draw the run's heaviest frame of meshes, and its last
                               one, as many frames again each with plain raylib calls and report the
                               frame times
@@ -99,6 +104,7 @@ public static class CommandLine
                     case "--msaa": o.Msaa = true; break;
                     case "--bench-bare": o.BenchBare = true; break;
                     case "--autoplay": o.Autoplay = true; break;
+                    case "--paced": o.Paced = true; break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{arg}'.");
                 }

@@ -43,6 +43,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
                 Console.Error.WriteLine(noDisplay);
                 return 3;
             }
+            var bindings = NativeBindings.BindInBackground();
             _app = new DesktopApplicationServices(folder);
             _folder = folder;
             if (!OpenWindow())
@@ -55,6 +56,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             var views = new ModelViewRenderer(scene);
             var overlay = new OverlayRenderer(fonts, views);
             Start(boot);
+            bindings.Wait();
             var frames = DrawFrames(scene, views, overlay);
             (string Heaviest, string Last)? bare = options is { BenchBare: true, Frames: { } n } ? scene.RunBareLoop(n) : null;
             _windowMemory?.Keep();
@@ -112,8 +114,10 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
     private long DrawFrames(SceneRenderer scene, ModelViewRenderer views, OverlayRenderer overlay)
     {
         var fixedFrames = options.Frames;
-        // A frame-counted run draws as fast as it can; play paces drawing by the game's target rate.
-        var pacedAt = fixedFrames.HasValue ? 0 : 60;
+        // A frame-counted run draws as fast as it can (unless asked to keep pace); play paces drawing by
+        // the game's target rate.
+        var paced = !fixedFrames.HasValue || options.Paced;
+        var pacedAt = paced ? 60 : 0;
         Raylib.SetTargetFPS(pacedAt);
         var captureKeys = new CaptureKeys(Path.Combine(_app!.DataFolder, "screenshots"));
         var clock = Stopwatch.StartNew();
@@ -123,7 +127,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
         {
             var frameStart = clock.Elapsed;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            if (!fixedFrames.HasValue && World.Time.TargetFrameRate > 0 && World.Time.TargetFrameRate != pacedAt)
+            if (paced && World.Time.TargetFrameRate > 0 && World.Time.TargetFrameRate != pacedAt)
             {
                 pacedAt = World.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(pacedAt);

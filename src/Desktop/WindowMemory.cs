@@ -10,11 +10,14 @@ namespace Bonk.Desktop;
 /// </summary>
 internal sealed class WindowMemory(IKeyValueStore store, IHostWindow window)
 {
-    /// <summary>Frames a new size or place must hold before it is written (a drag moves it every frame).</summary>
-    private const int SettleFrames = 30;
+    /// <summary>Looks a new size or place must hold before it is written (a drag moves it every frame).</summary>
+    private const int SettleLooks = 4;
+
+    /// <summary>Frames between looks: asking the window's place is a round trip to the X server.</summary>
+    private const int LookEvery = 8;
 
     private WindowPlacement _seen;
-    private int _sameFor;
+    private int _sameFor, _frame;
 
     /// <summary>Call right after the window opened, while it is still hidden.</summary>
     public void Restore(LaunchOptions options)
@@ -29,9 +32,10 @@ internal sealed class WindowMemory(IKeyValueStore store, IHostWindow window)
         _seen = chosen with { Position = (x, y) };
     }
 
-    /// <summary>Once a frame: notes the window as it is and writes it once it has held still.</summary>
+    /// <summary>Once a frame: every few frames notes the window as it is, and writes it once it has held still.</summary>
     public void Track()
     {
+        if (++_frame % LookEvery != 0) return;
         var now = Current();
         if (now != _seen)
         {
@@ -39,7 +43,7 @@ internal sealed class WindowMemory(IKeyValueStore store, IHostWindow window)
             _sameFor = 0;
             return;
         }
-        if (++_sameFor == SettleFrames) Keep();
+        if (++_sameFor == SettleLooks) Keep();
     }
 
     /// <summary>

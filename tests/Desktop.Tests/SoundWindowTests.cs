@@ -63,7 +63,7 @@ public sealed class SoundWindowTests : IDisposable
         var dir = TempFolder();
         using var recording = AudioRecording.Start(dir);
 
-        var result = GameProcess.Run(recording.Environment, "--autoplay", "--seed", "5", "--frames", "1200", "--data-dir", Path.Combine(dir, "data"));
+        var result = GameProcess.Run(recording.Environment, "--autoplay", "--seed", "5", "--frames", "1200", "--paced", "--data-dir", Path.Combine(dir, "data"));
         var wave = recording.Finish();
 
         Assert.True(result.ExitCode == 0, result.Errors);

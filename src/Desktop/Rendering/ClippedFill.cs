@@ -24,20 +24,34 @@ internal static class ClippedFill
         n = Clip(a[..n], b, 1, clip.Y, true);
         n = Clip(b[..n], a, 1, clip.Y + clip.Height, false);
         if (n < 3) return;
-        Rlgl.Begin(DrawMode.Triangles);
+        // As raylib's own shapes: quads reading the shapes texture's white, so the fill joins the batch's
+        // current draw instead of starting one of its own. The fan from the first point goes two
+        // triangles a quad (the last one doubled where one is left over).
+        var texture = Raylib.GetShapesTexture();
+        var white = Raylib.GetShapesTextureRectangle();
+        // raylib keeps back faces culled: the polygon must run counter-clockwise on screen.
+        var area = 0f;
+        for (var i = 0; i < n; i++) area += a[i].X * a[(i + 1) % n].Y - a[(i + 1) % n].X * a[i].Y;
+        var reversed = area > 0f;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (var i = 1; i + 1 < n; i++)
+        Rlgl.TexCoord2f((white.X + white.Width * 0.5f) / texture.Width, (white.Y + white.Height * 0.5f) / texture.Height);
+        for (var i = 1; i + 1 < n; i += 2)
         {
-            var p0 = a[0];
-            var p1 = a[i];
-            var p2 = a[i + 1];
-            // raylib keeps back faces culled: every triangle goes counter-clockwise on screen.
-            if ((p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X) > 0f) (p1, p2) = (p2, p1);
-            Rlgl.Vertex2f(p0.X, p0.Y);
-            Rlgl.Vertex2f(p1.X, p1.Y);
-            Rlgl.Vertex2f(p2.X, p2.Y);
+            Vertex(a, n, 0, reversed);
+            Vertex(a, n, i, reversed);
+            Vertex(a, n, i + 1, reversed);
+            Vertex(a, n, Math.Min(i + 2, n - 1), reversed);
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Span<Vector2> points, int n, int k, bool reversed)
+    {
+        var p = points[reversed && k > 0 ? n - k : k];
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static int RoundedRectangle(Rectangle r, float radius, Span<Vector2> into)

@@ -53,8 +53,12 @@ public sealed unsafe class LitMaterial : IDisposable
     private Material _material;
     private readonly Shader _shader;
     private readonly bool _lit;
-    private readonly int _lightDirLoc, _lightColorLoc, _ambientLoc, _unlitLoc;
+    private readonly int _lightDirLoc, _lightColorLoc, _ambientLoc, _unlitLoc, _mvpLoc, _normalLoc, _diffuseLoc;
     private float _lastUnlit = -1f;
+    private Matrix4x4 _viewProjection = Matrix4x4.Identity;
+    private bool _inRun;
+    private uint _runTint;
+    private bool _runTintSet;
 
     public LitMaterial()
     {
@@ -71,6 +75,9 @@ public sealed unsafe class LitMaterial : IDisposable
         _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
         _unlitLoc = Raylib.GetShaderLocation(_shader, "unlit");
+        _mvpLoc = _shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        _normalLoc = _shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        _diffuseLoc = _shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         _material.Shader = _shader;
     }
 
@@ -95,6 +102,64 @@ public sealed unsafe class LitMaterial : IDisposable
             Raylib.SetShaderValue(_shader, _unlitLoc, u, ShaderUniformDataType.Float);
             _lastUnlit = u;
         }
+    }
+
+    /// <summary>The camera of the coming draws, view and projection as the engine makes them (not transposed).</summary>
+    public void SetCamera(Matrix4x4 view, Matrix4x4 projection) => _viewProjection = view * projection;
+
+    /// <summary>
+    /// Starts a run of <see cref="Draw"/> calls that keep the shader bound. raylib's own mesh draw binds
+    /// and unbinds the shader and the albedo texture (which this shader never reads) around every mesh,
+    /// and each switch has the software renderer check its whole state again. Nothing else may draw
+    /// through rlgl until <see cref="EndDraws"/>.
+    /// </summary>
+    public void BeginDraws()
+    {
+        if (!_lit) return;
+        Rlgl.EnableShader(_shader.Id);
+        _inRun = true;
+        // raylib's draws in between set the tint uniform too: the first draw of a run sets it again.
+        _runTintSet = false;
+    }
+
+    /// <summary>Draws an uploaded mesh placed by <paramref name="world"/> (as the engine makes it, not transposed).</summary>
+    public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 world, Color tint, bool unlit)
+    {
+        if (!_inRun)
+        {
+            Prepare(tint, unlit);
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+            return;
+        }
+        // rlgl takes matrices the transpose of the engine's; the normal matrix, the inverse transpose of
+        // the model matrix there, comes out as the plain inverse here.
+        Rlgl.SetUniformMatrix(_mvpLoc, Matrix4x4.Transpose(world * _viewProjection));
+        Rlgl.SetUniformMatrix(_normalLoc, Matrix4x4.Invert(world, out var inverse) ? inverse : world);
+        var c = ColorConvert.ToRaylib(tint);
+        var packed = (uint)c.R << 24 | (uint)c.G << 16 | (uint)c.B << 8 | c.A;
+        if (!_runTintSet || packed != _runTint)
+        {
+            var diffuse = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+            Rlgl.SetUniform(_diffuseLoc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+            _runTint = packed;
+            _runTintSet = true;
+        }
+        var u = unlit ? 1f : 0f;
+        if (u != _lastUnlit)
+        {
+            Rlgl.SetUniform(_unlitLoc, &u, (int)ShaderUniformDataType.Float, 1);
+            _lastUnlit = u;
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    public void EndDraws()
+    {
+        if (!_inRun) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _inRun = false;
     }
 
     public void Dispose()

@@ -79,7 +79,6 @@ public sealed unsafe class MeshBatch : IDisposable
     public void Flush(LitMaterial material)
     {
         if (_indices == 0) return;
-        material.Prepare(EngineColor.White, _unlit);
         Raylib.UpdateMeshBuffer(_gpu, 0, _gpu.Vertices, _vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(_gpu, 2, _gpu.Normals, _vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(_gpu, 3, _gpu.Colors, _vertices * 4, 0);
@@ -87,7 +86,7 @@ public sealed unsafe class MeshBatch : IDisposable
         var drawn = _gpu;
         drawn.VertexCount = _vertices;
         drawn.TriangleCount = _indices / 3;
-        Raylib.DrawMesh(drawn, material.Material, Matrix4x4.Identity);
+        material.Draw(drawn, Matrix4x4.Identity, EngineColor.White, _unlit);
         DrawCount++;
         VertexCount += _vertices;
         _vertices = 0;

@@ -11,6 +11,9 @@ namespace Bonk.Desktop.Rendering;
 /// </summary>
 public sealed class ParticleRenderer : IDisposable
 {
+    // Made with the renderer: a lambda's delegate (or a static field's, at the type's first use) would
+    // be made at the first sort, mid-match.
+    private readonly Comparison<(ParticleSystem System, float Depth)> _farToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly ParticleAtlas _atlas = new();
     private readonly List<(ParticleSystem System, float Depth)> _alpha = new(256);
     private readonly List<ParticleSystem> _additive = new(256);
@@ -34,7 +37,7 @@ public sealed class ParticleRenderer : IDisposable
             else _alpha.Add((s, Vector3.Dot(s.Node.Position - eye, forward)));
         }
         if (_alpha.Count + _additive.Count == 0) return;
-        _alpha.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        _alpha.Sort(_farToNear);
 
         var right = camera.Node.Right;
         var up = camera.Node.Up;

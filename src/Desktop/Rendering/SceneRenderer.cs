@@ -14,6 +14,10 @@ namespace Bonk.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    // Made once: a lambda's delegate is cached only at its first use, which would allocate mid-match.
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<(MeshRenderer, Bonk.Engine.Rendering.Mesh, Matrix4x4, float Depth)> NearToFar = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<(MeshRenderer, Bonk.Engine.Rendering.Mesh, Matrix4x4, float Depth)> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly MeshCache _meshes = new();
     private readonly LitMaterial _material = new();
     // Sized for a crowded arena up front: a list that grows mid-match allocates in that frame.
@@ -62,7 +66,7 @@ public sealed class SceneRenderer : IDisposable
             var c = cameras[i];
             if (c.IsActive && !c.DrawsIntoOverlay) _cameras.Add(c);
         }
-        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _cameras.Sort(ByDepth);
         if (_cameras.Count == 0)
         {
             Raylib.ClearBackground(ColorConvert.ToRaylib(new Bonk.Engine.Rendering.Color(0.1f, 0.12f, 0.2f)));
@@ -103,8 +107,10 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)));
+        var projection = camera.ProjectionMatrix(aspect);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        _material.SetCamera(camera.ViewMatrix, projection);
         // The game's axes are left-handed, which turns outward faces clockwise on screen.
         Rlgl.SetCullFace(0);
         Rlgl.EnableBackfaceCulling();
@@ -121,7 +127,8 @@ public sealed class SceneRenderer : IDisposable
         }
         // Near to far: the depth test then turns away what lies behind (most of the backdrop below the
         // arena floor) before the software renderer shades and writes it.
-        _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _opaque.Sort(NearToFar);
+        _material.BeginDraws();
         for (var i = 0; i < _opaque.Count; i++)
         {
             var (r, mesh, m, _) = _opaque[i];
@@ -129,21 +136,25 @@ public sealed class SceneRenderer : IDisposable
         }
         FlushBatch(0);
         FlushBatch(1);
+        _material.EndDraws();
         if (_trails.Count > 0) DrawTrails();
 
         // Batched see-through meshes are floor decals (shadows, halos): under everything else that blends.
+        _material.BeginDraws();
         Rlgl.DisableDepthMask();
         FlushBatch(2);
         FlushBatch(3);
-        Rlgl.EnableDepthMask();
-
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-            Rlgl.DisableDepthMask();
-            foreach (var (r, mesh, m, _) in _transparent) DrawMesh(r, mesh, m);
-            Rlgl.EnableDepthMask();
+            _transparent.Sort(FarToNear);
+            for (var i = 0; i < _transparent.Count; i++)
+            {
+                var (r, mesh, m, _) = _transparent[i];
+                DrawMesh(r, mesh, m);
+            }
         }
+        Rlgl.EnableDepthMask();
+        _material.EndDraws();
         if (_particleSystems.Count > 0) _particles.Draw(_particleSystems, camera);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -274,11 +285,9 @@ public sealed class SceneRenderer : IDisposable
         var material = r.Material;
         var tint = material?.Color ?? Bonk.Engine.Rendering.Color.White;
         var unlit = material?.Unlit ?? false;
-        _material.Prepare(tint, unlit);
         var gpu = _meshes.Get(mesh);
-        var placed = Matrix4x4.Transpose(world);
-        Raylib.DrawMesh(gpu, _material.Material, placed);
-        if (_recording) Bare.Add(gpu, placed, tint, unlit);
+        _material.Draw(gpu, world, tint, unlit);
+        if (_recording) Bare.Add(gpu, Matrix4x4.Transpose(world), tint, unlit);
         DrawCount++;
         VertexCount += mesh.VertexCount;
         TriangleCount += mesh.TriangleCount;
