@@ -68,7 +68,7 @@ public sealed class AutoplayPilot
     public const int DETOUR_FRAMES = 40;
 
     /// <summary>Frames the bot waits where no run is safe before it takes the one that stays on the floor longest.</summary>
-    public const int NO_WAY_FRAMES = 90;
+    public const int NO_WAY_FRAMES = 240;
 
     private readonly EdgeGuard m_EdgeGuard = new();
     private readonly RouteFollower m_Route = new();
