@@ -39,6 +39,28 @@ public sealed class ShippedArenaTests
 
     [Theory]
     [MemberData(nameof(Arenas))]
+    public void No_obstacle_leaves_a_pocket_that_pins_a_walker_in_its_corner(eMAP_TYPE type)
+    {
+        // A floor cell with obstacles on two sides that meet is a pocket: a fighter walking at a point
+        // behind it is pushed out of both and stands in the corner until its next route starts elsewhere.
+        var host = GameHost.Start();
+        var layout = ArenaContent.LoadLayout(host.World, ArenaContent.SceneNameOf(type));
+        var pockets = new List<(int X, int Z)>();
+        for (var z = layout.MinZ; z < layout.EndZ; z++)
+        {
+            for (var x = layout.MinX; x < layout.EndX; x++)
+            {
+                if (!ArenaLayout.IsWalkableMark(layout.At(x, z))) continue;
+                bool Blocked(int dx, int dz) => ArenaLayout.IsBlockedMark(layout.At(x + dx, z + dz));
+                if ((Blocked(1, 0) || Blocked(-1, 0)) && (Blocked(0, 1) || Blocked(0, -1))) pockets.Add((x, z));
+            }
+        }
+
+        Assert.Empty(pockets);
+    }
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
     public void Spawner_finds_a_clear_spot_for_every_fighter_of_the_largest_crowd(eMAP_TYPE type)
     {
         var (host, _) = ArenaLoad.Shipped(type);
