@@ -47,6 +47,8 @@ public sealed class PopupManager : Singleton<PopupManager>
             GetPopup<PopupCommonTwoButton>()?.SetState(ePOPUP_STATE.ePOPUP_STATE_CLOSE);
         // Opening a popup that is already open moves it to the top instead of listing it twice.
         m_UsePopupList.Remove(popup);
+        // Kept popups are reused: one opened again is drawn on top, as the list has it.
+        popup.Node.SetAsLastSibling();
         popup.SetInialize(type, awake, init, end, exit);
         // A callback may have closed it again within the opening, before it was listed.
         if (popup.GetState() == ePOPUP_STATE.ePOPUP_STATE_END) popup.SetActive(false);

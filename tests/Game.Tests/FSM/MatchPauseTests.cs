@@ -125,7 +125,7 @@ public sealed class MatchPauseTests
     }
 
     [Fact]
-    public void The_continue_offers_time_waits_while_paused()
+    public void The_continue_offers_time_waits_while_paused_under_a_card_drawn_over_the_offer()
     {
         var match = MatchFixture.Start(0.25f);
         match.StartPlay(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT);
@@ -136,6 +136,8 @@ public sealed class MatchPauseTests
         match.Host.RunFrames(200);
         Assert.Equal(eFSM_STATE.eFSM_STATE_INGAME_PLAY, MatchFixture.State);
         Assert.NotNull(MatchFixture.Card);
+        // The player sees why the ring stands still.
+        Assert.True(IsAbove(Card.Node, MatchFixture.Card!.Node));
 
         Act(match, eBY.P_KEY);
         Assert.True(match.RunUntil(eFSM_STATE.eFSM_STATE_INGAME_RESULT, 200), "the offer never ran out after the pause");

@@ -89,9 +89,10 @@ public static class MainSceneBuilder
         var splash = SplashBuilder.Build(canvasNode);
         var cheat = UiKit.Label(canvasNode, "CheatPanel", UiKit.At(0, 1, 16, -16, 400, 40), "DEBUG BUILD", 22, UiKit.Coral, TextAlign.BottomLeft).Node;
         var cheatController = cheat.AddComponent<CheatController>();
-        // Over the match's overlay, under the popups: the leave question still comes on top of it.
-        var pause = Hud.PauseCardBuilder.Build(canvasNode);
         var popupRoot = UiKit.Group(canvasNode, "PopupRoot", UiKit.Fill());
+        // Among the popups: shown over the ones open when the match pauses (the continue offer), under
+        // any opened after it (the leave question).
+        var pause = Hud.PauseCardBuilder.Build(popupRoot);
         // The coin counter of the match end and the meta-game popups is drawn over them, and the
         // coins that fly into it over everything.
         coinRight.Node.SetAsLastSibling();

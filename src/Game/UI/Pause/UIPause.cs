@@ -24,7 +24,12 @@ public sealed class UIPause : MonoBase
         SetActive(false);
     }
 
-    public void SetShow(bool show) => SetActive(show);
+    public void SetShow(bool show)
+    {
+        // Over whatever is open when the match pauses: a popup opened later comes above it again.
+        if (show && !GetActive()) Node.SetAsLastSibling();
+        SetActive(show);
+    }
 
     public bool GetShow() => GetActive();
 
