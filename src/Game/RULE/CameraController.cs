@@ -7,6 +7,7 @@ using FSM;
 using GameDefine;
 using Pool;
 using Scene;
+using UI;
 using Unit;
 using Util;
 
@@ -232,15 +233,9 @@ public sealed class CameraController : MonoBase
 
     /// <summary>
     /// Where <paramref name="pos"/> shows on the overlay, in canvas units from the canvas middle with y
-    /// growing downward as in the overlay's layout; z is 0.
+    /// growing upward, as the labels and markers place themselves; z is 0.
     /// </summary>
-    public Vector3 WorldToViewportPoint(Vector3 pos)
-    {
-        if (m_MainCamera is null) return pos;
-        var v = m_MainCamera.WorldToViewportPoint(pos, World.Screen);
-        var size = GetCanvasSize();
-        return new Vector3(v.X * size.X - size.X * 0.5f, v.Y * size.Y - size.Y * 0.5f, 0f);
-    }
+    public Vector3 WorldToViewportPoint(Vector3 pos) => UICanvasPoint.WorldToViewportPoint(this, m_Canvas, pos);
 
     /// <summary>The canvas point under the screen pixel <paramref name="pos"/>, in canvas units from the canvas middle.</summary>
     public Vector2 ScreenToWroldPoint(Vector2 pos)
@@ -262,9 +257,7 @@ public sealed class CameraController : MonoBase
     public Vector3 GetTargetUIPosition(Node target)
     {
         if (m_Canvas is null || m_MainCamera is null) return target.Position;
-        var p = WorldToSceenPoint(target.Position);
-        var local = ScreenToWroldPoint(new Vector2(p.X, p.Y));
-        return new Vector3(local.X, local.Y, 0f);
+        return WorldToViewportPoint(target.Position);
     }
 
     private float GetCanvasScale()
@@ -272,13 +265,6 @@ public sealed class CameraController : MonoBase
         var screen = World.Screen;
         var scale = m_Canvas?.ScaleFor(screen.Width, screen.Height) ?? 1f;
         return scale > 0f ? scale : 1f;
-    }
-
-    private Vector2 GetCanvasSize()
-    {
-        var screen = World.Screen;
-        var scale = GetCanvasScale();
-        return new Vector2(screen.Width / scale, screen.Height / scale);
     }
 
     protected override void LateUpdate()

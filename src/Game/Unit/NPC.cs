@@ -416,6 +416,8 @@ public class NPC : UnitBase
                 SetActionState(eNPC_ACTION_STATE.eNPC_ACTION_STATE_ATTACK);
                 break;
             case eNPC_ACTION_STATE.eNPC_ACTION_STATE_FORWARD:
+                // The move takes a heading: the facing itself, not the point one step ahead (a point far
+                // from the origin would steer every stepping opponent toward the arena's corner).
                 RuleManager.Instance.GetUnitMove(Node.Forward, m_fSpeed, Node);
                 SetActionState(eNPC_ACTION_STATE.eNPC_ACTION_STATE_NONE);
                 break;

@@ -3,6 +3,7 @@ using Bonk.Engine.Mathx;
 using FSM;
 using GameDefine;
 using RULE;
+using UI;
 
 namespace Bonk.Game.Tests.RULE;
 
@@ -142,6 +143,21 @@ public sealed class CameraControllerTests
         Assert.Equal(new Vector3(-32f, 36f, 12f), camera.Eye.Position);
         Assert.Equal(camera.Controller.m_TransformPlayPose!.Rotation, camera.Eye.Rotation);
         Assert.False(camera.Lobby.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_point_beyond_the_target_shows_above_the_canvas_middle_as_the_labels_place_it()
+    {
+        var camera = CameraFixture.Create(0.125f);
+        camera.Follow();
+        camera.Host.Step();
+        var beyond = camera.Target.Position + new Vector3(6f, 0f, 0f); // further from the camera: up the screen
+
+        var p = camera.Controller.WorldToViewportPoint(beyond);
+
+        var target = camera.Controller.WorldToViewportPoint(camera.Target.Position);
+        Assert.True(p.Y > target.Y + 20f, $"beyond at y {p.Y}, the target at {target.Y}");
+        Assert.Equal(UICanvasPoint.WorldToViewportPoint(camera.Controller, null, beyond), p);
     }
 
     [Fact]
