@@ -153,7 +153,7 @@ public sealed class PopupLayerResult : PopupLayerBase
         }
         m_GObjNewSkinUnlock?.SetActive(false);
         m_nPrevTrophy = 0;
-        m_nCurrentTrophy = history.GetResultExp();
+        m_nCurrentTrophy = history.GetResultTrophy();
         m_nShownTrophy = m_nShownCoin = m_nShownGauge = NOT_SHOWN;
         UpdateTrophyValue(0f);
         UpdateGoinValue(0f);

@@ -352,6 +352,21 @@ public sealed class HistoryWrite : Singleton<HistoryWrite>
         UpdateTrophy(total);
     }
 
+    /// <summary>
+    /// What the battle just played moves the trophy total by, the same before and after it is settled:
+    /// paid at the rank held when it began (a win that climbs a rank is not paid at the new rank's
+    /// rate, as <see cref="GetResultExp"/> would read it afterwards) and never below that rank's first
+    /// trophy (a loss at the floor costs only down to it).
+    /// </summary>
+    public int GetResultTrophy()
+    {
+        var row = InfoManager.Instance.GetRankData(m_PrevInfoRank.GetRankType());
+        if (row is null) return 0;
+        var start = m_PrevInfoRank.GetCurrentTrophy();
+        var change = m_bClear ? row.GetWinTrophy() : -row.GetLossTrophy();
+        return Math.Max(start + change, m_PrevInfoRank.GetPrevLevelTrophy()) - start;
+    }
+
     // ---- mission progress and claims ----
 
     /// <summary>Progress of the last mission of a type; 0 without one.</summary>

@@ -77,8 +77,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         }
     }
 
-    // The time-up and review popups have no template yet; the result goes on without them.
-    private static readonly string[] PopupsNotBuilt = ["Prefabs/Popup/Popup_TimesUp", "Prefabs/Popup/Popup_LateUs"];
+    // The review question has no template yet; the result goes on without it.
+    private static readonly string[] PopupsNotBuilt = ["Prefabs/Popup/Popup_LateUs"];
 
     private static bool IsPopupNotBuilt(Bonk.Engine.Diagnostics.LogEntry log) =>
         log.Level == Bonk.Engine.Diagnostics.LogLevel.Warning && PopupsNotBuilt.Any(path => log.Message.Contains(path, StringComparison.Ordinal));

@@ -143,9 +143,28 @@ public sealed class MatchResultTests
         }
         var history = HistoryWrite.Instance;
         Assert.Equal(
-            (history.GetResultExp().ToString(), (history.GetCoinValue() - coinsBefore).ToString(), "40%"),
+            (history.GetUserTotalTrophy().ToString(), (history.GetCoinValue() - coinsBefore).ToString(), "40%"),
             (Layer.m_TextTrophyValue!.GetText(), Layer.m_TextCoinValue!.GetText(), Layer.m_TextNewSkinProgress!.GetText()));
-        Assert.True(history.GetResultExp() > 0);
+        Assert.True(history.GetUserTotalTrophy() > 0);
+        match.LeaveResult();
+    }
+
+    [Theory]
+    [InlineData(10, true)]   // a rank-1 win
+    [InlineData(40, true)]   // a win that climbs to rank 2 is paid at rank 1, not at rank 2's rate
+    [InlineData(100, false)] // a rank-2 loss
+    [InlineData(62, false)]  // a loss stopped at the first trophy of rank 2 costs only down to it
+    public void The_trophies_shown_are_what_the_battle_moved_the_total_by(int trophies, bool won)
+    {
+        var match = MatchFixture.Start(Quarter);
+        HistoryWrite.Instance.SetInitUserTrophy(trophies);
+        match.StartPlay(eGAME_MODE_TYPE.eGAME_MODE_TYPE_MODE_UNIT);
+        Finish(match, won);
+        Assert.True(match.Host.RunUntil(() => MatchFixture.Card?.m_LayerResult?.GetStep() == ePOPUP_RESULT_STEP.ePOPUP_RESULT_STEP_END, 600));
+
+        var moved = HistoryWrite.Instance.GetUserTotalTrophy() - trophies;
+        Assert.Equal(moved.ToString(), Layer.m_TextTrophyValue!.GetText());
+        Assert.NotEqual(0, moved);
         match.LeaveResult();
     }
 
