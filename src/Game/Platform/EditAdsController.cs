@@ -93,7 +93,13 @@ public sealed class EditAdsController : MonoBase
     /// </summary>
     public void SetEditReward(eRV_REWARD_ID_TYPE type, DelegateCallback? success, DelegateCallback? failed)
     {
-        if (m_bRewardInFlight) return;
+        // One video at a time. A request made meanwhile is refused at once, so the screen that made it
+        // does not wait for a result that will never come; the video on its way keeps its callbacks.
+        if (m_bRewardInFlight)
+        {
+            failed?.Invoke();
+            return;
+        }
         m_RewardSuccessCallback = success;
         m_RewardFailedCallback = failed;
         m_eRecentlyRVType = type;

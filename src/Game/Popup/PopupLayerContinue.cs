@@ -161,12 +161,7 @@ public sealed class PopupLayerContinue : PopupLayerBase
     {
         var popup = GetPopup();
         if (popup is not null) PopupManager.Instance.PopupClose(popup);
-        var metrics = MetricsManager.Instance;
-        metrics.MetricsAD_End(eAD_TYPE.eAD_TYPE_REWARD, eAD_LOG_TYPE.eAD_LOG_TYPE_PLAY_MID, eAD_SUB_LOG_TYPE.eAD_SUB_LOG_TYPE_CONTINUE);
-        HistoryWrite.Instance.SetMetricsItemIndex(eITEM_TYPE.eITEM_TYPE_CONTINUE, -1);
-        metrics.MetricsItemInput(eITEM_TYPE.eITEM_TYPE_CONTINUE, eITEM_LOG_TYPE.eITEM_LOG_TYPE_AUTO, eITEM_TRANS_TYPE.eITEM_TRANS_TYPE_GET,
-            eITEM_SUB_LOG_TYPE.eITEM_SUB_LOG_TYPE_PLAY_MID, eITEM_LOG_CHANGE.eITEM_LOG_CHANGE_KEEP);
-        RuleManager.Instance.UpdateResurrection();
+        RewardGrant.Instance.GrantContinue();
         m_eADState = ePOPUP_AD_LOAD_STATE.ePOPUP_AD_LOAD_STATE_END;
         m_bRewardAd = false;
     }

@@ -49,7 +49,7 @@ public sealed class EditAdsControllerTests
     }
 
     [Fact]
-    public void A_second_request_while_a_video_is_in_flight_is_ignored()
+    public void A_request_while_a_video_is_in_flight_is_refused_at_once_and_the_first_keeps_its_result()
     {
         var f = new PlatformFixture();
         var calls = new List<string>();
@@ -58,10 +58,11 @@ public sealed class EditAdsControllerTests
         Ads.SetEditReward(Mission, () => calls.Add("second won"), () => calls.Add("second lost"));
         f.Host.Step();
         Ads.SetEditReward(eRV_REWARD_ID_TYPE.eRV_REWARD_ID_TYPE_SKIN_UNIT, () => calls.Add("third won"), () => calls.Add("third lost"));
+        Assert.Equal(["second lost", "third lost"], calls);
         f.RunUntilVideoCloses();
         f.Host.RunFrames(RETURN_FRAMES + 10);
 
-        Assert.Equal(["first won"], calls);
+        Assert.Equal(["second lost", "third lost", "first won"], calls);
         Assert.Equal(Mission, Ads.GetRecentlyRVType());
         Assert.False(Ads.GetRewardInFlight());
     }

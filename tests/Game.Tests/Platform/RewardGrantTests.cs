@@ -50,7 +50,9 @@ public sealed class RewardGrantTests
         f.Host.RunFrames(2);
 
         var watched = how != eHOW.BACK_KEY_BEFORE_IT_ENDS;
-        Assert.Equal(watched ? (1, 0) : (0, 1), (succeeded, failed));
+        // The clicks after the first are refused while its video is on its way, and say so.
+        var refused = how == eHOW.DOUBLE_CLICK ? 2 : 0;
+        Assert.Equal(watched ? (1, refused) : (0, 1), (succeeded, failed));
         Assert.Equal(watched ? 1 : 0, Measure(f, type) - before);
         if (type == eRV_REWARD_ID_TYPE.eRV_REWARD_ID_TYPE_CONTINUE) Assert.Equal(watched, HistoryWrite.Instance.GetResurrection());
         Assert.Null(global::Popup.PopupManager.Instance.GetTopPopup());
