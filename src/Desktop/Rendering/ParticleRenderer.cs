@@ -15,6 +15,7 @@ public sealed class ParticleRenderer : IDisposable
     // be made at the first sort, mid-match.
     private readonly Comparison<(ParticleSystem System, float Depth)> _farToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly ParticleAtlas _atlas = new();
+    private readonly QuadBuffer _quads = new();
     private readonly List<(ParticleSystem System, float Depth)> _alpha = new(256);
     private readonly List<ParticleSystem> _additive = new(256);
 
@@ -62,18 +63,9 @@ public sealed class ParticleRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Begin()
-    {
-        Rlgl.SetTexture(_atlas.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-    }
+    private void Begin() => _quads.UseTexture(_atlas.Texture);
 
-    private static void End()
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-    }
+    private void End() => _quads.Flush();
 
     private void Quads(ParticleSystem system, Vector3 cameraRight, Vector3 cameraUp)
     {
@@ -92,20 +84,14 @@ public sealed class ParticleRenderer : IDisposable
             var a = (axisA * cos + axisB * sin) * half;
             var b = (axisB * cos - axisA * sin) * half;
             var centre = system.WorldPosition(p);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Corner(centre - a - b, u0, 1f);
-            Corner(centre + a - b, u1, 1f);
-            Corner(centre + a + b, u1, 0f);
-            Corner(centre - a + b, u0, 0f);
             ParticleCount++;
+            _quads.Add(centre - a - b, centre + a - b, centre + a + b, centre - a + b, c, c, u0, u1, 1f, 0f);
         }
     }
 
-    private static void Corner(Vector3 p, float u, float v)
+    public void Dispose()
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        _quads.Dispose();
+        _atlas.Dispose();
     }
-
-    public void Dispose() => _atlas.Dispose();
 }

@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<TrailRenderer> _trails = new(128);
     private readonly List<ParticleSystem> _particleSystems = new(256);
     private readonly ParticleRenderer _particles = new();
+    private readonly QuadBuffer _trailQuads = new();
     // Batched meshes by kind: opaque lit, opaque unlit, transparent lit, transparent unlit.
     private readonly MeshBatch[] _batches = [new(false), new(true), new(false), new(true)];
     private Camera? _current;
@@ -188,9 +189,9 @@ public sealed class SceneRenderer : IDisposable
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.Begin(DrawMode.Triangles);
-        foreach (var trail in _trails)
+        for (var t = 0; t < _trails.Count; t++)
         {
+            var trail = _trails[t];
             var life = MathF.Max(trail.Lifetime, 1e-3f);
             var (prev, prevAge) = trail.GetPoint(0);
             for (var i = 1; i < trail.PointCount; i++)
@@ -206,22 +207,14 @@ public sealed class SceneRenderer : IDisposable
                 var a1 = side * (trail.Width * 0.5f * k1);
                 var c0 = ColorConvert.ToRaylib(trail.Color.WithAlpha(trail.Color.A * k0));
                 var c1 = ColorConvert.ToRaylib(trail.Color.WithAlpha(trail.Color.A * k1));
-                Vertex(prev - a0, c0); Vertex(prev + a0, c0); Vertex(point + a1, c1);
-                Vertex(prev - a0, c0); Vertex(point + a1, c1); Vertex(point - a1, c1);
+                _trailQuads.Add(prev - a0, prev + a0, point + a1, point - a1, c0, c1);
                 prev = point;
                 prevAge = age;
             }
         }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        _trailQuads.Flush();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private static void Vertex(Vector3 p, Raylib_cs.Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>
@@ -298,6 +291,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _material.Dispose();
         _particles.Dispose();
+        _trailQuads.Dispose();
         foreach (var batch in _batches) batch.Dispose();
     }
 }
