@@ -41,10 +41,14 @@ public class ArmorResourceController : ResourceControllerBase
         ReturnToPool(armor.Node, PoolIndexOf(armor));
     }
 
-    /// <summary>Moves every shell back under this controller, then takes every copy in use back.</summary>
+    /// <summary>Clears every shell and moves it back under this controller, then takes every copy in use back.</summary>
     public void ClearAll()
     {
-        foreach (var node in GetAllCopies()) node.SetParent(Node, keepWorldTransform: true);
+        foreach (var node in GetAllCopies())
+        {
+            ClearModel(node.GetComponent<ArmorBase>());
+            node.SetParent(Node, keepWorldTransform: true);
+        }
         RemoveAllFromPools();
     }
 }

@@ -29,8 +29,6 @@ public sealed class InfoGameKillHistroy : MonoBase
     private string[]? m_strAnimationClipName;
     private eKILL_HISTORY_ANIMATION m_eAnimationType = eKILL_HISTORY_ANIMATION.eKILL_HISTORY_ANIMATION_CLOSE;
     private float m_fDuration;
-    private UnitBase? m_UnitKiller;
-    private UnitBase? m_UnitDie;
     private RollingValue m_RollingValue = new();
     private Vector3 m_vStartPos = START_POSITION;
 
@@ -55,15 +53,18 @@ public sealed class InfoGameKillHistroy : MonoBase
 
     public string GetDieText() => m_TextDieName?.Text ?? "";
 
+    /// <summary>
+    /// Shows a kill. The row keeps the names only: a row still holding the fighters would keep their
+    /// whole match alive until the feed next reaches that row.
+    /// </summary>
     public void SetKillHistory(UnitBase? killer, UnitBase? victim)
     {
-        m_UnitKiller = killer;
-        m_UnitDie = victim;
         SetKillPlayerIcon(false);
         SetName(m_TextKillerName, killer?.GetNickName() ?? "");
         if (killer is not null) SetKillPlayerIcon(killer.GetUnitPlayType() == eUNIT_PLAY_TYPE.eUNIT_PLAY_TYPE_PLAYER);
-        SetName(m_TextDieName, victim?.GetNickName() ?? "");
-        FlowVictim();
+        var victimName = victim?.GetNickName() ?? "";
+        SetName(m_TextDieName, victimName);
+        FlowVictim(victimName);
         SetPlayAnimation(eKILL_HISTORY_ANIMATION.eKILL_HISTORY_ANIMATION_OPEN);
     }
 
@@ -117,7 +118,7 @@ public sealed class InfoGameKillHistroy : MonoBase
 
     // The arrow and the victim follow the killer's name, so a short name leaves no gap; the victim's
     // slot then runs to the row's end and the victim's name is fitted into it.
-    private void FlowVictim()
+    private void FlowVictim(string victimName)
     {
         if (m_RectArrow is null || m_TextKillerName is null || m_TextDieName is null || m_RectTrans is null) return;
         var killerRect = m_TextKillerName.Node.GetComponent<UIRect>();
@@ -130,7 +131,7 @@ public sealed class InfoGameKillHistroy : MonoBase
         var victimWidth = MathF.Max(0f, m_RectTrans.SizeDelta.X - ROW_END_PADDING - victimX);
         victimRect.AnchoredPosition = new Vector2(victimX, victimRect.AnchoredPosition.Y);
         victimRect.SizeDelta = new Vector2(victimWidth, victimRect.SizeDelta.Y);
-        SetName(m_TextDieName, m_UnitDie?.GetNickName() ?? "");
+        SetName(m_TextDieName, victimName);
     }
 
     // Two long names side by side must not run into each other: each fits its own slot.

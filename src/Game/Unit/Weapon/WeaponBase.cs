@@ -196,8 +196,15 @@ public class WeaponBase : MonoBase, IPooledModel
         SetState(eWEAPON_STATE.eWEAPON_STATE_ATTACK);
     }
 
-    /// <summary>Called by the weapon pool when it takes the weapon back.</summary>
-    public void Clear() => m_eState = eWEAPON_STATE.eWEAPON_STATE_EXIT;
+    /// <summary>
+    /// Called by the weapon pool when it takes the weapon back. The wearer is let go too: a waiting
+    /// copy that still held it would keep its whole match (rivals, paths) alive until the copy's next use.
+    /// </summary>
+    public void Clear()
+    {
+        m_eState = eWEAPON_STATE.eWEAPON_STATE_EXIT;
+        m_Unit = null;
+    }
 
     void IPooledModel.ClearForPool() => Clear();
 
