@@ -3,8 +3,10 @@
 # opponents), under Xvfb with Mesa's software renderer. The game's own frame log is the measurement:
 # a --frames run prints the median and 95th percentile of the whole frame (buffer swap included), and
 # --bench-bare then draws that run's heaviest frame of meshes (the opening overview, where the 95th
-# percentile comes from) and its last one (steady play) as many frames again each with plain raylib
-# calls: the yardsticks the game's frame is compared with (all figures come from the same run).
+# percentile comes from) and its last one (steady play) as many frames again each, and last replays
+# every frame's meshes in turn through that frame's camera, all with plain raylib calls: the
+# yardsticks the game's frame is compared with (all figures come from the same run). The replay draws
+# exactly the run's meshes frame by frame; the two fixed frames over- and under-weight them.
 #   bench/arena-window-frames.sh [FRAMES] [WxH]
 set -eu
 frames=${1:-1200}

@@ -32,7 +32,7 @@ public sealed class LaunchOptions
 
     public bool Msaa { get; set; }
 
-    /// <summary>After a frame-counted run, time a bare raylib loop drawing the last frame's meshes.</summary>
+    /// <summary>After a frame-counted run, time bare raylib loops drawing its meshes (see BareLoop).</summary>
     public bool BenchBare { get; set; }
 
     public bool Autoplay { get; set; }
@@ -69,8 +69,8 @@ public static class CommandLine
           --paced             with --frames: draw at the game's frame rate, as play does, instead of
                               as fast as possible (for recordings that follow the game's own time)
           --bench-bare        with --frames: then draw the run's heaviest frame of meshes, and its last
-                              one, as many frames again each with plain raylib calls and report the
-                              frame times
+                              one, as many frames again each, then replay every frame's meshes in
+                              turn, with plain raylib calls, and report the frame times
           --debug             debug build switches (test keys, debug panel)
           --help              show this text
         """;

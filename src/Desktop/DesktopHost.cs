@@ -57,8 +57,9 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             var overlay = new OverlayRenderer(fonts, views);
             Start(boot);
             bindings.Wait();
+            if (options is { BenchBare: true, Frames: { } reserve }) scene.Bare.Reserve(reserve);
             var frames = DrawFrames(scene, views, overlay);
-            (string Heaviest, string Last)? bare = options is { BenchBare: true, Frames: { } n } ? scene.RunBareLoop(n) : null;
+            (string Heaviest, string Last, string Replay)? bare = options is { BenchBare: true, Frames: { } n } ? scene.RunBareLoop(n) : null;
             _windowMemory?.Keep();
             // GPU resources go before the context that owns them.
             overlay.Dispose();
@@ -69,9 +70,17 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             Raylib.CloseWindow();
             if (options.Frames.HasValue) RunReport = $"Ran {frames} frames; {World.Status()}; frame time {_frameTimes.Summary()}; drawn {scene.Totals.Summary()}" +
                 (bare is not { } b ? "." : $"; a bare raylib loop drawing the heaviest frame's {scene.Bare.HeaviestDrawCount} meshes ({scene.Bare.HeaviestVertexCount} vertices): frame time {b.Heaviest}" +
-                    $"; the same loop drawing the last frame's {scene.Bare.LastDrawCount} meshes ({scene.Bare.LastVertexCount} vertices): frame time {b.Last}.");
+                    $"; the same loop drawing the last frame's {scene.Bare.LastDrawCount} meshes ({scene.Bare.LastVertexCount} vertices): frame time {b.Last}" +
+                    $"; the same loop replaying all {scene.Bare.ReplayFrameCount} frames' meshes in turn ({ReplayGeometry(scene.Bare)}): frame time {b.Replay}.");
             return 0;
         }
+    }
+
+    private static string ReplayGeometry(BareLoop bare)
+    {
+        var frames = Math.Max(1, bare.ReplayFrameCount);
+        var dropped = bare.ReplayDroppedDraws > 0 ? $"; {bare.ReplayDroppedDraws} draws left out, the record was full" : "";
+        return $"per frame {bare.ReplayDrawCount / frames} meshes, {bare.ReplayVertexCount / frames} vertices{dropped}";
     }
 
     protected override IKeyValueStore CreateStore() => _store ?? throw new InvalidOperationException("The saves are opened before the world.");

@@ -46,13 +46,20 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Per-frame averages over every frame drawn so far, for a frame-counted run's report.</summary>
     public FrameGeometry Totals { get; } = new();
 
-    /// <summary>While recording, the first screen camera's mesh draws of each frame are kept for the bare-loop yardstick.</summary>
+    /// <summary>While recording, the first screen camera's mesh draws of each frame are kept for the bare-loop yardsticks.</summary>
     public BareLoop Bare { get; } = new();
 
     private bool _recording;
 
-    /// <summary>Draws the heaviest and the last recorded frames again and again with plain raylib calls; see <see cref="BareLoop"/>.</summary>
-    public (string Heaviest, string Last) RunBareLoop(int frames) => Bare.Run(_material, frames);
+    /// <summary>
+    /// Draws the heaviest and the last recorded frames again and again, then replays every recorded
+    /// frame in turn, with plain raylib calls; see <see cref="BareLoop"/>.
+    /// </summary>
+    public (string Heaviest, string Last, string Replay) RunBareLoop(int frames)
+    {
+        var (heaviest, last) = Bare.Run(_material, frames);
+        return (heaviest, last, Bare.Replay(_material));
+    }
 
     public void Draw(World world)
     {
