@@ -1,6 +1,6 @@
 #!/bin/sh
-# The window's frame time on the largest arena with its full opponent set (Map_701: the player and 30
-# opponents), under Xvfb with Mesa's software renderer. The game's own frame log is the measurement:
+# The window's frame time on the largest arena with its full opponent set (Map_701: the player and the 13
+# opponents rank 20 sends), under Xvfb with Mesa's software renderer. The game's own frame log is the measurement:
 # a --frames run prints the median and 95th percentile of the whole frame (buffer swap included), and
 # --bench-bare then draws that run's heaviest frame of meshes (the opening overview, where the 95th
 # percentile comes from) and its last one (steady play) as many frames again each, and last replays

@@ -9,7 +9,7 @@ using Unit;
 namespace Bonk.Benchmarks;
 
 /// <summary>
-/// A headless frame of the arena view of Map_701: the player and the busiest rank's 30 opponents
+/// A headless frame of the arena view of Map_701: the player and the busiest rank's 13 opponents
 /// planning, walking, striking and eating. Setup also counts how many frames allocate at all.
 /// </summary>
 [MemoryDiagnoser]

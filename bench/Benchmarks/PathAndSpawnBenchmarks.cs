@@ -12,7 +12,7 @@ using Unit;
 namespace Bonk.Benchmarks;
 
 /// <summary>
-/// On the largest arena (Map_701, as the arena view sets it up with its 30 opponents and the player):
+/// On the largest arena (Map_701, as the arena view sets it up with its 13 opponents and the player):
 /// one path search across the arena, one that spends its whole budget on a goal in no walkable cell,
 /// and the search for a spawn spot with 50 fighters standing.
 /// </summary>
