@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bonk.Game.Content.Battle;
 
 namespace Bonk.Desktop;
 
@@ -25,6 +26,9 @@ public sealed class LaunchOptions
     public string? Gallery { get; set; }
 
     public string? Scene { get; set; }
+
+    /// <summary>A battle view: the saves are a throwaway folder, and a frame-counted run measures only frames of play.</summary>
+    public bool Battle => BattleView.IsBattleView(Scene);
 
     public int? ScreenshotEvery { get; set; }
 
@@ -60,8 +64,10 @@ public static class CommandLine
           --gallery FILE      developer view: render every fighter, weapon and shell into FILE and quit
           --scene NAME        developer view: open the scene NAME instead of the game (Bout: two fighters
                               duel; Arenas, Arenas:Map_n: the bare arenas; Arena:Map_n: play on an
-                              arena with its opponents; Ads: the in-house banner, video and
-                              interstitial)
+                              arena with its opponents; Battle:N: the game on a throwaway record
+                              at rank N (1 to 20), whose next match is that rank's battle; with
+                              --frames only frames of play are counted; Ads: the in-house banner,
+                              video and interstitial)
           --screenshot-every N  with --frames and --screenshot: also save every N-th frame as FILE-<frame>.png
           --autoplay          a built-in bot plays: it starts matches, steers, swings and leaves the
                               end-of-match card, one match after another
@@ -98,7 +104,7 @@ public static class CommandLine
                     case "--frames": o.Frames = ParseInt(arg, Next(), 1); break;
                     case "--screenshot": o.Screenshot = OutputPathCheck.Resolve(arg, Next()); break;
                     case "--gallery": o.Gallery = OutputPathCheck.Resolve(arg, Next()); break;
-                    case "--scene": o.Scene = Next(); break;
+                    case "--scene": o.Scene = ParseScene(Next()); break;
                     case "--screenshot-every": o.ScreenshotEvery = ParseInt(arg, Next(), 1); break;
                     case "--debug": o.Debug = true; break;
                     case "--msaa": o.Msaa = true; break;
@@ -116,6 +122,13 @@ public static class CommandLine
             }
         }
         return o;
+    }
+
+    private static string ParseScene(string name)
+    {
+        if (BattleView.IsBattleView(name) && !BattleView.TryParseRank(name, out _))
+            throw new FormatException($"--scene Battle:N takes a rank from {BattleView.FIRST_RANK} to {BattleView.LAST_RANK}, not '{name}'.");
+        return name;
     }
 
     private static int ParseInt(string option, string text, int min)

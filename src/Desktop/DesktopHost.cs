@@ -23,11 +23,15 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
     public const string Title = "Bonk Arena";
     public const string EventLogName = "events.jsonl";
 
-    private readonly FrameTimeLog _frameTimes = new(options.Frames ?? 0);
+    // A battle view that never reaches play (a flow stuck in a menu) still ends a frame-counted run.
+    private const int MaxFramesBeforePlay = 60 * 60 * 5;
+
+    private readonly FrameTimeLog _frameTimes = new((options.Frames ?? 0) + (options.Battle ? FrameTimeLog.WarmUpFrames : 0));
     private SqliteKeyValueStore? _store;
     private DesktopApplicationServices? _app;
     private string _folder = "";
     private WindowMemory? _windowMemory;
+    private long _framesBeforePlay, _playFrames;
 
     /// <summary>What a frame-counted run reports when it ends (frames, the game's status, frame times); null otherwise.</summary>
     public string? RunReport { get; private set; }
@@ -36,44 +40,64 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
     public int Run(Action<World> boot)
     {
         if (!DesktopStartup.TryOpenSaves(options, out var folder, out _store)) return 4;
-        using (_store)
+        try
         {
-            if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
-            {
-                Console.Error.WriteLine(noDisplay);
-                return 3;
-            }
-            var bindings = NativeBindings.BindInBackground();
-            _app = new DesktopApplicationServices(folder);
-            _folder = folder;
-            if (!OpenWindow())
-            {
-                Console.Error.WriteLine(DisplayProbe.WindowFailedMessage);
-                return 3;
-            }
-            var fonts = new FontSet();
-            var scene = new SceneRenderer();
-            var views = new ModelViewRenderer(scene);
-            var overlay = new OverlayRenderer(fonts, views);
-            Start(boot);
-            bindings.Wait();
-            if (options is { BenchBare: true, Frames: { } reserve }) scene.Bare.Reserve(reserve);
-            var frames = DrawFrames(scene, views, overlay);
-            (string Heaviest, string Last, string Replay)? bare = options is { BenchBare: true, Frames: { } n } ? scene.RunBareLoop(n) : null;
-            _windowMemory?.Keep();
-            // GPU resources go before the context that owns them.
-            overlay.Dispose();
-            views.Dispose();
-            scene.Dispose();
-            fonts.Dispose();
-            World.Audio.Output.Dispose();
-            Raylib.CloseWindow();
-            if (options.Frames.HasValue) RunReport = $"Ran {frames} frames; {World.Status()}; frame time {_frameTimes.Summary()}; drawn {scene.Totals.Summary()}" +
-                (bare is not { } b ? "." : $"; a bare raylib loop drawing the heaviest frame's {scene.Bare.HeaviestDrawCount} meshes ({scene.Bare.HeaviestVertexCount} vertices): frame time {b.Heaviest}" +
-                    $"; the same loop drawing the last frame's {scene.Bare.LastDrawCount} meshes ({scene.Bare.LastVertexCount} vertices): frame time {b.Last}" +
-                    $"; the same loop replaying all {scene.Bare.ReplayFrameCount} frames' meshes in turn ({ReplayGeometry(scene.Bare)}): frame time {b.Replay}.");
-            return 0;
+            return Run(boot, folder);
         }
+        finally
+        {
+            _store?.Dispose();
+            DesktopStartup.RemoveThrowaway(options, folder);
+        }
+    }
+
+    private int Run(Action<World> boot, string folder)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 3;
+        }
+        var bindings = NativeBindings.BindInBackground();
+        _app = new DesktopApplicationServices(folder);
+        _folder = folder;
+        if (!OpenWindow())
+        {
+            Console.Error.WriteLine(DisplayProbe.WindowFailedMessage);
+            return 3;
+        }
+        var fonts = new FontSet();
+        var scene = new SceneRenderer();
+        var views = new ModelViewRenderer(scene);
+        var overlay = new OverlayRenderer(fonts, views);
+        Start(boot);
+        bindings.Wait();
+        if (options is { BenchBare: true, Frames: { } reserve }) scene.Bare.Reserve(reserve + (options.Battle ? FrameTimeLog.WarmUpFrames : 0));
+        var frames = DrawFrames(scene, views, overlay);
+        (string Heaviest, string Last, string Replay)? bare = options is { BenchBare: true, Frames: { } n } ? scene.RunBareLoop(n) : null;
+        _windowMemory?.Keep();
+        // GPU resources go before the context that owns them.
+        overlay.Dispose();
+        views.Dispose();
+        scene.Dispose();
+        fonts.Dispose();
+        World.Audio.Output.Dispose();
+        Raylib.CloseWindow();
+        if (options.Frames.HasValue) RunReport = $"Ran {frames} frames{PlayAccount()}; {World.Status()}; frame time {_frameTimes.Summary()}; drawn {scene.Totals.Summary()}" +
+            (bare is not { } b ? "." : $"; a bare raylib loop drawing the heaviest frame's {scene.Bare.HeaviestDrawCount} meshes ({scene.Bare.HeaviestVertexCount} vertices): frame time {b.Heaviest}" +
+                $"; the same loop drawing the last frame's {scene.Bare.LastDrawCount} meshes ({scene.Bare.LastVertexCount} vertices): frame time {b.Last}" +
+                $"; the same loop replaying all {scene.Bare.ReplayFrameCount} frames' meshes in turn ({ReplayGeometry(scene.Bare)}): frame time {b.Replay}.");
+        return 0;
+    }
+
+    /// <summary>A battle view counts only frames of play: how many came before it, and whether the battle ended first.</summary>
+    private string PlayAccount()
+    {
+        if (!options.Battle) return "";
+        if (_playFrames == 0) return " (play never began)";
+        var asked = options.Frames!.Value + FrameTimeLog.WarmUpFrames;
+        var ended = _playFrames < asked ? $"; the battle ended after {_playFrames} frames of play, before the {asked} asked for" : "";
+        return $" ({_framesBeforePlay} before play, {_playFrames} of play: the first {FrameTimeLog.WarmUpFrames} of them warm-up{ended})";
     }
 
     private static string ReplayGeometry(BareLoop bare)
@@ -129,6 +153,10 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
         var pacedAt = paced ? 60 : 0;
         Raylib.SetTargetFPS(pacedAt);
         var captureKeys = new CaptureKeys(Path.Combine(_app!.DataFolder, "screenshots"));
+        // A battle view measures frames of play only: from the first one, its warm-up and then the
+        // frames asked for, or until the battle ends.
+        var playOnly = options.Battle && fixedFrames.HasValue;
+        var measuring = !playOnly;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         long frames = 0;
@@ -145,8 +173,17 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             var steps = clock.Elapsed - frameStart;
             last = frameStart;
             _windowMemory!.Track();
+            if (playOnly)
+            {
+                var inPlay = World.InPlay();
+                if (measuring && !inPlay) break;
+                measuring = inPlay;
+                if (measuring) _playFrames++;
+                else if (++_framesBeforePlay >= MaxFramesBeforePlay) break;
+            }
 
-            scene.Bare.Recording = options.BenchBare && fixedFrames.HasValue;
+            scene.Bare.Recording = options.BenchBare && fixedFrames.HasValue && measuring;
+            scene.Measuring = measuring;
             Raylib.BeginDrawing();
             views.Render(World);
             overlay.Prepare(World.Overlay);
@@ -155,7 +192,7 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             frames++;
             Rlgl.DrawRenderBatchActive();
             var work = clock.Elapsed - frameStart;
-            var lastFrame = fixedFrames.HasValue && frames >= fixedFrames.Value;
+            var lastFrame = fixedFrames.HasValue && (playOnly ? _playFrames >= fixedFrames.Value + FrameTimeLog.WarmUpFrames : frames >= fixedFrames.Value);
             var shotStart = clock.Elapsed;
             if (lastFrame && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
             else if (options is { ScreenshotEvery: { } every, Screenshot: { } shot } && frames % every == 0)
@@ -164,8 +201,9 @@ public sealed class DesktopHost(LaunchOptions options) : Host(new LoopSettings {
             var shotTime = clock.Elapsed - shotStart;
             Raylib.EndDrawing();
             // The whole frame, buffer swap included; saving a screenshot is the tool's time, not the game's.
-            _frameTimes.Add((clock.Elapsed - frameStart - shotTime).TotalMilliseconds, work.TotalMilliseconds,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, steps.TotalMilliseconds);
+            if (measuring)
+                _frameTimes.Add((clock.Elapsed - frameStart - shotTime).TotalMilliseconds, work.TotalMilliseconds,
+                    GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, steps.TotalMilliseconds);
             if (lastFrame) break;
         }
         return frames;

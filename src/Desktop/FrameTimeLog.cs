@@ -11,7 +11,7 @@ namespace Bonk.Desktop;
 public sealed class FrameTimeLog(int expectedFrames = 0)
 {
     // The first frames build caches and upload meshes; they say nothing about steady play.
-    private const int WarmUpFrames = 30;
+    public const int WarmUpFrames = 30;
     private readonly List<double> _frameMs = new(Math.Max(0, expectedFrames - WarmUpFrames));
     private readonly List<double> _workMs = new(Math.Max(0, expectedFrames - WarmUpFrames));
     private readonly List<double> _stepsMs = new(Math.Max(0, expectedFrames - WarmUpFrames));

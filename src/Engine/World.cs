@@ -110,6 +110,12 @@ public sealed class World
     /// </summary>
     public Func<string> Status { get; set; } = static () => "no status";
 
+    /// <summary>
+    /// Whether a match is being played (not a menu, a loading screen or a result), for a host that
+    /// measures only frames of play; the game registers it when it boots.
+    /// </summary>
+    public Func<bool> InPlay { get; set; } = static () => false;
+
     /// <summary>Extra per-frame work that runs after the physics pass and before the late updates.</summary>
     public List<Action<float>> AfterPhysics { get; } = [];
 

@@ -22,6 +22,7 @@ public static class GameBoot
     {
         options ??= new Options();
         world.Status = static () => "flow state " + (FSM.FSMManager.HasInstance ? FSM.FSMManager.Instance.GetState().ToString() : "none");
+        world.InPlay = static () => FSM.FSMManager.HasInstance && FSM.FSMManager.Instance.GetState() == GameDefine.eFSM_STATE.eFSM_STATE_INGAME_PLAY;
         world.Resources.RegisterObject("TKR_SriptableObject", new TKR_ScriptableObject { DebugFlag = options.Debug });
         ContentCatalog.RegisterAll(world);
         MainSceneBuilder.Register(world);

@@ -12,7 +12,7 @@ namespace Bonk.Simulator;
 /// <summary>
 /// Plays one battle at a rank with the bot: a fresh game, the trophy total set to the rank's first
 /// trophy and the weapon and armour at the level a player climbing there would have bought (see
-/// <see cref="GetExpectedLevel"/>), then the bot taps start, plays and leaves the result; what the
+/// <see cref="ClimbLevel"/>), then the bot taps start, plays and leaves the result; what the
 /// match paid is read from the player record.
 /// </summary>
 public static class MatchRunner
@@ -20,25 +20,8 @@ public static class MatchRunner
     /// <summary>A battle that has not ended after this much play is called off and counted as lost.</summary>
     public const int MAX_PLAY_FRAMES = 60 * 60 * 10;
 
-    /// <summary>
-    /// The upgrade level a player has on reaching <paramref name="rank"/>, from careers played on the
-    /// trophy and coin tables (the balance note's upgrade section): level 1 at rank 1, 13 at rank 5,
-    /// 27 at rank 10, 38 at rank 15 and 47 at rank 20, straight between. Kept apart from the opponent
-    /// table, so tuning the opponents never moves the player.
-    /// </summary>
-    public static int GetExpectedLevel(int rank)
-    {
-        ReadOnlySpan<int> ranks = [1, 5, 10, 15, 20];
-        ReadOnlySpan<int> levels = [1, 13, 27, 38, 47];
-        rank = Math.Clamp(rank, 1, 20);
-        for (var i = 1; i < ranks.Length; i++)
-        {
-            if (rank > ranks[i]) continue;
-            var t = (rank - ranks[i - 1]) / (double)(ranks[i] - ranks[i - 1]);
-            return (int)Math.Round(levels[i - 1] + t * (levels[i] - levels[i - 1]));
-        }
-        return levels[^1];
-    }
+    /// <summary>The upgrade level a player has on reaching <paramref name="rank"/> (see <see cref="ClimbLevel"/>).</summary>
+    public static int GetExpectedLevel(int rank) => ClimbLevel.GetExpectedLevel(rank);
 
     /// <summary>
     /// Plays one battle. With <paramref name="onFall"/>, a fall (a death with armour left) is explained

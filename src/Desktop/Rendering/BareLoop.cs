@@ -25,7 +25,7 @@ public sealed class BareLoop
     // is a mesh slot, a matrix, a tint and the light switch; each frame its first draw and its camera.
     private Draw[] _draws = [];
     private FrameCamera[] _frames = [];
-    private int _drawCount, _frameCount, _droppedDraws;
+    private int _drawCount, _frameCount, _droppedDraws, _endedFrames;
     private readonly Dictionary<uint, int> _meshSlots = new(MaxMeshes);
     private readonly Mesh[] _meshes = new Mesh[MaxMeshes];
 
@@ -95,11 +95,12 @@ public sealed class BareLoop
         return true;
     }
 
-    /// <summary>Ends the frame's record; keeps a copy when it is the heaviest so far.</summary>
+    /// <summary>Ends the frame's record; keeps a copy when it is the heaviest so far of the frames past the warm-up.</summary>
     public void EndFrame()
     {
         if (_frameCount < _frames.Length) _frameCount++;
-        if (_current.Vertices <= _heaviest.Vertices) return;
+        // The heaviest is picked from the frames the run's log measures, as the replay's own log skips the same warm-up.
+        if (++_endedFrames <= FrameTimeLog.WarmUpFrames || _current.Vertices <= _heaviest.Vertices) return;
         _heaviest.Draws.Clear();
         _heaviest.Draws.AddRange(_current.Draws);
         _heaviest.Vertices = _current.Vertices;

@@ -49,6 +49,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>While recording, the first screen camera's mesh draws of each frame are kept for the bare-loop yardsticks.</summary>
     public BareLoop Bare { get; } = new();
 
+    /// <summary>Whether this frame counts in <see cref="Totals"/> (a battle view counts frames of play only).</summary>
+    public bool Measuring { get; set; } = true;
+
     private bool _recording;
 
     /// <summary>
@@ -92,7 +95,7 @@ public sealed class SceneRenderer : IDisposable
             if (_recording) Bare.EndFrame();
             _recording = false;
         }
-        Totals.Add(DrawCount, VertexCount, TriangleCount, _particles.ParticleCount);
+        if (Measuring) Totals.Add(DrawCount, VertexCount, TriangleCount, _particles.ParticleCount);
         _particles.ResetCount();
     }
 

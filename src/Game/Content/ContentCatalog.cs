@@ -17,6 +17,7 @@ public static class ContentCatalog
         Arenas.ArenaContent.Register(world);
         Arenas.ArenaViewScene.Register(world);
         Arena.ArenaView.Register(world);
+        Battle.BattleView.Register(world);
         Ads.AdsScene.Register(world);
         Effects.EffectContent.Register(world);
         Sounds.SoundContent.Register(world);

@@ -21,7 +21,7 @@ public static class MainSceneBuilder
 
     public static void Register(World world) => world.Scenes.Register(SceneName, scene => Build(world, scene));
 
-    private static void Build(World world, SceneHandle scene)
+    internal static void Build(World world, SceneHandle scene)
     {
         var root = scene.CreateRoot("SceneInGame");
         var main = new SceneInGame();
