@@ -94,6 +94,8 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--frames", "zero")]
     [InlineData("--windowed", "12by7")]
+    [InlineData("--scene", "Battle:21")]
+    [InlineData("--scene", "Battle:Map_701")]
     public void Bad_options_exit_with_code_2_and_a_message(params string[] args)
     {
         var result = GameProcess.Run(args);

@@ -12,13 +12,14 @@ namespace Autoplay;
 /// </summary>
 public sealed class HeadlessAutoplay
 {
-    public HeadlessAutoplay(HeadlessOptions? options = null, Action<Bonk.Engine.World>? content = null)
+    /// <param name="boot">How the game boots (a developer view to open instead of the main scene, say).</param>
+    public HeadlessAutoplay(HeadlessOptions? options = null, Action<Bonk.Engine.World>? content = null, GameBoot.Options? boot = null)
     {
         GameReset.ResetAll();
         Bot = new AutoplayBot(options?.Seed ?? 1);
         Host = new HeadlessHost(world =>
         {
-            GameBoot.Boot(world);
+            GameBoot.Boot(world, boot);
             content?.Invoke(world);
         }, options);
     }
