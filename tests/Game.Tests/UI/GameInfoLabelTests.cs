@@ -168,5 +168,16 @@ public sealed class GameInfoLabelTests
     {
         var c = UIGameInfoController.GetNickNameColor(map);
         Assert.Equal((grey / 255f, grey / 255f, 1f), (c.R, c.B, c.A));
+
+        // Whatever the text colour, its rim is its opposite, so the name reads over any floor.
+        _hud.Npc("Tag", Vector3.Zero);
+        _hud.UI.SetState(eUI_STATE.eUI_STATE_INGAME_PLAY);
+        _hud.Arena.Host.Step();
+        var label = _hud.Labels.GetNickNameList()[0];
+        label.UpdateInfo(eRANK_TYPE.eRANK_TYPE_NONE, "Tag", c);
+        var rim = label.m_TextNickName!.Outline!.Value;
+        Assert.True(MathF.Abs(Luma(rim) - Luma(c)) > 0.5f, $"text {Luma(c):0.00} on a rim of {Luma(rim):0.00}");
     }
+
+    private static float Luma(Bonk.Engine.Rendering.Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
 }

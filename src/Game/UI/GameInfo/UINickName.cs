@@ -14,6 +14,12 @@ public sealed class UINickName : MonoBase
     public UIText? m_TextNickName;
     private UnitBase? m_Unit;
     private Canvas? m_Canvas;
+    private Color? m_TemplateOutline;
+    private bool m_bOutlineKept;
+
+    // A light name (the colour of the dark arenas) gets a dark rim: our floors are bright on those
+    // arenas too, and a light name in a light rim is lost on them.
+    private static readonly Color s_DarkOutline = new(31f / 255f, 31f / 255f, 31f / 255f, 1f);
 
     public UnitBase? GetUnit() => m_Unit;
 
@@ -30,7 +36,15 @@ public sealed class UINickName : MonoBase
         if (m_TextNickName is null) return;
         m_TextNickName.Text = nickName;
         m_TextNickName.Color = color;
+        if (!m_bOutlineKept)
+        {
+            m_TemplateOutline = m_TextNickName.Outline;
+            m_bOutlineKept = true;
+        }
+        m_TextNickName.Outline = IsLight(color) ? s_DarkOutline : m_TemplateOutline;
     }
+
+    private static bool IsLight(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B > 0.5f;
 
     public void RemoveUnit()
     {
