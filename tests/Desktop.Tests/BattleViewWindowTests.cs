@@ -4,17 +4,7 @@ public sealed class BattleViewWindowTests : IDisposable
 {
     private readonly string _dir = GameProcess.TempFolder();
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left in the temp folder; never worth failing a test over.
-        }
-    }
+    public void Dispose() => GameProcess.RemoveTempFolder(_dir);
 
     [SkippableFact]
     public void A_battle_view_counts_frames_of_play_only_and_never_touches_the_saves()

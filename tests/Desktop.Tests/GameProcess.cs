@@ -59,6 +59,19 @@ internal static class GameProcess
         return dir;
     }
 
+    /// <summary>Removes a folder made by <see cref="TempFolder"/>; one that cannot go is left behind.</summary>
+    public static void RemoveTempFolder(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left in the temp folder; never worth failing a test over.
+        }
+    }
+
     public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Where(Path.IsPathFullyQualified)

@@ -6,17 +6,7 @@ public sealed class ShowcaseWindowTests : IDisposable
 {
     private readonly string _dir = GameProcess.TempFolder();
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left in the temp folder; never worth failing a test over.
-        }
-    }
+    public void Dispose() => GameProcess.RemoveTempFolder(_dir);
 
     [SkippableFact]
     public void The_showcase_draws_particles_widgets_and_the_ui_camera_picture()

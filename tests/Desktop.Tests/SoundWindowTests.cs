@@ -13,17 +13,7 @@ public sealed class SoundWindowTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var dir in _folders)
-        {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-                // Left in the temp folder; never worth failing a test over.
-            }
-        }
+        foreach (var dir in _folders) GameProcess.RemoveTempFolder(dir);
     }
 
     [SkippableFact]

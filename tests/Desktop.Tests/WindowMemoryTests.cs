@@ -8,17 +8,7 @@ public sealed class WindowMemoryTests : IDisposable
 {
     private readonly string _dir = GameProcess.TempFolder();
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left in the temp folder; never worth failing a test over.
-        }
-    }
+    public void Dispose() => GameProcess.RemoveTempFolder(_dir);
 
     /// <summary>
     /// The window a start opens (its screenshot's size) on the test display of 1280x800, after the

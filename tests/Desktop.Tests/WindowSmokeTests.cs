@@ -16,17 +16,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var dir in _folders)
-        {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-                // Left in the temp folder; never worth failing a test over.
-            }
-        }
+        foreach (var dir in _folders) GameProcess.RemoveTempFolder(dir);
     }
 
     [SkippableFact]
