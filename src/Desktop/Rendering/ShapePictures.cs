@@ -20,9 +20,7 @@ public sealed class ShapePictures
 
     // Sized up front and never let past it (the atlas starts over instead): growing would allocate mid-match.
     private const int MaxPictures = 512;
-    private readonly Dictionary<Key, Slot> _pictures = new(MaxPictures);
-    private HashSet<Key> _seenBefore = new(256), _seenNow = new(256);
-    private int _generation;
+    private readonly PictureBook<Key, Slot> _book;
 
     // Shape, fill and direction packed into one number: comparers for the enums would be made (and
     // allocated) at the first comparison, mid-match.
@@ -33,53 +31,42 @@ public sealed class ShapePictures
     public ShapePictures(OverlayAtlas atlas)
     {
         this.atlas = atlas;
-        // The key's equality comparer is made at its first use: here, not at the first shape mid-match.
-        _ = _seenNow.Contains(default) || _pictures.ContainsKey(default);
+        _book = new PictureBook<Key, Slot>(atlas, MaxPictures, 256);
     }
 
     /// <summary>Draws the pictures of this frame's new shapes into the atlas (drawing into it already, or starting to).</summary>
     public void Prepare(OverlaySystem overlay, int width, int height)
     {
         var made = 0;
-        if (_generation != atlas.Generation) _pictures.Clear();
-        _generation = atlas.Generation;
+        _book.BeginFrame();
         var commands = overlay.Commands;
         for (var i = 0; i < commands.Count && made < MaxNewPerFrame; i++)
         {
             var c = commands[i];
             var r = c.Rect;
             if (r.Y >= height || r.Y + r.Height <= 0f || r.X >= width || r.X + r.Width <= 0f) continue;
-            if (!TryKey(c, out var key) || _pictures.ContainsKey(key)) continue;
-            if (!_seenBefore.Contains(key))
-            {
-                _seenNow.Add(key);
-                continue;
-            }
+            if (!TryKey(c, out var key) || !_book.Wants(key)) continue;
             var w = (int)MathF.Ceiling(r.Width) + 2 * Margin;
             var h = (int)MathF.Ceiling(r.Height) + 2 * Margin;
             atlas.Begin();
-            if (_pictures.Count >= MaxPictures || !atlas.TryPlace(w, h, out var x, out var y))
+            if (_book.Count >= MaxPictures || !atlas.TryPlace(w, h, out var x, out var y))
             {
                 // Full: start over next frame, drawing this frame's shapes directly.
-                atlas.StartOver();
-                _pictures.Clear();
-                _generation = atlas.Generation;
+                _book.StartOver();
                 break;
             }
             OverlayShapes.Draw(c, x + Margin, y + Margin, Color.White);
-            _pictures[key] = new Slot(x, y, w, h);
-            _seenBefore.Remove(key);
+            _book.Add(key, new Slot(x, y, w, h));
             made++;
         }
         atlas.End();
-        (_seenBefore, _seenNow) = (_seenNow, _seenBefore);
-        _seenNow.Clear();
+        _book.EndFrame();
     }
 
     public bool TryFind(in OverlayCommand c, out Slot slot)
     {
         slot = default;
-        return TryKey(c, out var key) && _pictures.TryGetValue(key, out slot);
+        return TryKey(c, out var key) && _book.TryGet(key, out slot);
     }
 
     /// <summary>Draws a picture with its shape's rectangle at (<paramref name="x"/>, <paramref name="y"/>) in <paramref name="color"/>.</summary>

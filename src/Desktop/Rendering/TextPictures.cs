@@ -22,13 +22,10 @@ public sealed unsafe class TextPictures
     // New pictures per frame: a burst of new labels must not stall one frame.
     private const int MaxNewPerFrame = 6;
 
-    // Room for a full atlas of small labels from the start: a dictionary growing mid-match allocates.
-    private readonly Dictionary<Key, Slot> _pictures = new(1024);
-    // Texts shown last frame and this one without a picture: only a text shown twice alike gets one,
-    // so a label whose size is animated (a badge popping in) is drawn directly instead of filling
-    // the atlas with a picture a frame.
-    private HashSet<Key> _seenBefore = new(512), _seenNow = new(512);
-    private int _generation;
+    // Room for a full atlas of small labels from the start. Only a text shown twice alike gets a
+    // picture, so a label whose size is animated (a badge popping in) is drawn directly instead of
+    // filling the atlas with a picture a frame.
+    private readonly PictureBook<Key, Slot> _book;
     private byte[] _utf8 = new byte[256];
 
     // Colours packed into integers: raylib's colour struct would be compared by boxing reflection.
@@ -41,11 +38,10 @@ public sealed unsafe class TextPictures
     {
         this.fonts = fonts;
         this.atlas = atlas;
-        // The key's equality comparer is made at its first use: here, not at the first text mid-match.
-        _ = _seenNow.Contains(default) || _pictures.ContainsKey(default);
+        _book = new PictureBook<Key, Slot>(atlas, 1024, 512);
     }
 
-    public int Count => _pictures.Count;
+    public int Count => _book.Count;
 
     /// <summary>
     /// Draws the pictures of this frame's new texts on a screen of <paramref name="width"/> by
@@ -56,8 +52,7 @@ public sealed unsafe class TextPictures
     {
         var made = 0;
         if (!atlas.Ready) atlas.Begin();
-        if (_generation != atlas.Generation) _pictures.Clear();
-        _generation = atlas.Generation;
+        _book.BeginFrame();
         var commands = overlay.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -66,35 +61,26 @@ public sealed unsafe class TextPictures
             var r = c.Rect;
             // A text may run past its box: only boxes a box's width away from the screen are passed over.
             if (r.Y >= height || r.Y + r.Height <= 0f || r.X - r.Width >= width || r.X + 2f * r.Width <= 0f) continue;
-            if (!TryKey(c, out var key) || _pictures.ContainsKey(key)) continue;
-            if (!_seenBefore.Contains(key))
-            {
-                _seenNow.Add(key);
-                continue;
-            }
+            if (!TryKey(c, out var key) || !_book.Wants(key)) continue;
             atlas.Begin();
             if (!TryRender(key, out var slot))
             {
                 // Full: start over next frame, drawing this frame's texts directly.
-                atlas.StartOver();
-                _pictures.Clear();
-                _generation = atlas.Generation;
+                _book.StartOver();
                 break;
             }
-            _pictures[key] = slot;
-            _seenBefore.Remove(key);
+            _book.Add(key, slot);
             made++;
         }
         atlas.End();
-        (_seenBefore, _seenNow) = (_seenNow, _seenBefore);
-        _seenNow.Clear();
+        _book.EndFrame();
     }
 
     /// <summary>The picture of a one-line text, if there is one.</summary>
     public bool TryFind(in OverlayCommand c, out Slot slot)
     {
         slot = default;
-        return TryKey(c, out var key) && _pictures.TryGetValue(key, out slot);
+        return TryKey(c, out var key) && _book.TryGet(key, out slot);
     }
 
     /// <summary>Draws a picture with its text's top left glyph origin at <paramref name="pos"/>, at the text's alpha.</summary>
